@@ -1,0 +1,62 @@
+namespace Dominoes.Platform;
+
+/// <summary>
+/// The persistent key-value store. Every key is held in memory and read from there; a key that
+/// was never written reads 0, 0.0 or "", and a key read as another type than it was written with
+/// reads that type's default too. Writes replace the value at once; <see cref="Commit"/> (run by
+/// the frame loop at the end of every frame) makes the frame's writes durable together.
+/// </summary>
+public abstract class PreferenceStore
+{
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> _pending = new(StringComparer.Ordinal);
+
+    /// <summary>Number of keys (for diagnostics).</summary>
+    public int Count => _values.Count;
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key) =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? (int)v.Int : 0;
+
+    public float GetFloat(string key) =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? (float)v.Float : 0f;
+
+    public string GetString(string key) =>
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text ?? "" : "";
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));
+
+    /// <summary>True when writes are waiting for the next commit.</summary>
+    public bool HasPendingWrites => _pending.Count > 0;
+
+    /// <summary>Makes every write since the last commit durable, all or nothing.</summary>
+    public void Commit()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+        Persist(_pending);
+        _pending.Clear();
+    }
+
+    /// <summary>Loads a value read from the backing storage (no write is recorded).</summary>
+    protected void Load(string key, StoredValue value) => _values[key] = value;
+
+    /// <summary>Writes the given values to the backing storage in one transaction.</summary>
+    protected abstract void Persist(IReadOnlyDictionary<string, StoredValue> writes);
+
+    private void Set(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+        _pending[key] = value;
+    }
+}

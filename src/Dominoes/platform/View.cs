@@ -1,0 +1,361 @@
+using System.Numerics;
+
+namespace Dominoes.Platform;
+
+/// <summary>
+/// A node of the scene: a name, a parent and ordered children (later children draw on top), a
+/// local transform (position in reference units, rotation about z in degrees counter-clockwise,
+/// scale), an active flag, a rectangle <see cref="Size"/> centred on the position, and optional
+/// parts (image, text, button, group, layout, scroll view). Views know nothing of drawing.
+/// </summary>
+public sealed class View
+{
+    private readonly List<View> _children = new();
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+
+    public View(string name) => Name = name;
+
+    public string Name { get; set; }
+
+    public View? Parent { get; private set; }
+
+    public IReadOnlyList<View> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    /// <summary>Position relative to the parent, in the parent's units; z is depth, kept but not drawn.</summary>
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkParentLayoutDirty();
+        }
+    }
+
+    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
+    public float Rotation { get; set; }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>The view's own active flag; a view is shown only when it and every parent are active.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>Width and height of the view's rectangle in its own units.</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>True when touches can hit this view's rectangle (images are touchable by default).</summary>
+    public bool Touchable { get; set; }
+
+    public ImagePart? Image { get; private set; }
+
+    public TextPart? Text { get; private set; }
+
+    public ButtonPart? Button { get; private set; }
+
+    public GroupPart? Group { get; private set; }
+
+    public LayoutPart? Layout { get; private set; }
+
+    public ScrollViewPart? Scroll { get; private set; }
+
+    /// <summary>Receives press and release of a finger that went down on this view or a child.</summary>
+    public IPointerHandler? PointerHandler { get; set; }
+
+    /// <summary>Receives drag start, movement and end of a finger that went down on this view or a child.</summary>
+    public IDragHandler? DragHandler { get; set; }
+
+    /// <summary>Receives a drag released over this view or a child.</summary>
+    public IDropHandler? DropHandler { get; set; }
+
+    /// <summary>The controller or model object this view belongs to, for look-ups.</summary>
+    public object? Owner { get; set; }
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var v = this; v != null; v = v.Parent)
+            {
+                if (!v.ActiveSelf)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    public View FirstChild => _children[0];
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+
+    // ---- parts ----
+
+    public ImagePart AddImage(Sprite? sprite = null, bool nativeSize = true)
+    {
+        Image = new ImagePart(this, sprite);
+        Touchable = true;
+        if (nativeSize && sprite != null)
+        {
+            Size = sprite.NativeSize;
+        }
+        return Image;
+    }
+
+    public TextPart AddText(string text, float fontSize = 32f)
+    {
+        Text = new TextPart(text) { FontSize = fontSize };
+        return Text;
+    }
+
+    public ButtonPart AddButton(Action? action)
+    {
+        Button = new ButtonPart(action);
+        Touchable = true;
+        return Button;
+    }
+
+    public GroupPart AddGroup()
+    {
+        Group = new GroupPart();
+        return Group;
+    }
+
+    public LayoutPart AddLayout(LayoutKind kind)
+    {
+        Layout = new LayoutPart(this, kind);
+        return Layout;
+    }
+
+    public ScrollViewPart AddScroll(View content)
+    {
+        Scroll = new ScrollViewPart(this, content);
+        DragHandler = Scroll;
+        Touchable = true;
+        return Scroll;
+    }
+
+    // ---- hierarchy ----
+
+    /// <summary>Makes this view the last child of <paramref name="parent"/>, keeping its local transform.</summary>
+    public View SetParent(View? parent)
+    {
+        if (Parent == parent)
+        {
+            return this;
+        }
+        Detach();
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            Parent = parent;
+            MarkParentLayoutDirty();
+        }
+        return this;
+    }
+
+    /// <summary>Re-parents the view so that its world position, rotation and scale stay the same.</summary>
+    public void SetParentKeepWorld(View parent)
+    {
+        var pos = WorldPosition;
+        var rot = WorldRotation;
+        var scale = WorldScale;
+        SetParent(parent);
+        WorldPosition = pos;
+        WorldRotation = rot;
+        WorldScale = scale;
+    }
+
+    public View Add(View child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null)
+        {
+            return;
+        }
+        var list = Parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        MarkParentLayoutDirty();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    private void Detach()
+    {
+        if (Parent != null)
+        {
+            MarkParentLayoutDirty();
+            Parent._children.Remove(this);
+            Parent = null;
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf != active)
+        {
+            ActiveSelf = active;
+            MarkParentLayoutDirty();
+        }
+    }
+
+    /// <summary>Finds a descendant (or this view) by name, depth first.</summary>
+    public View? Find(string name)
+    {
+        if (Name == name)
+        {
+            return this;
+        }
+        foreach (var c in _children)
+        {
+            var found = c.Find(name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private void MarkParentLayoutDirty()
+    {
+        if (Parent?.Layout is { } layout)
+        {
+            layout.MarkDirty();
+        }
+    }
+
+    // ---- transforms ----
+
+    /// <summary>The local transform as a 2D matrix (scale, then rotation, then translation).</summary>
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+        * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
+        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+
+    /// <summary>Maps this view's local coordinates to world coordinates.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = Parent; p != null; p = p.Parent)
+            {
+                m *= p.LocalMatrix;
+            }
+            return m;
+        }
+    }
+
+    /// <summary>World position (x, y) with the local depth as z.</summary>
+    public Vector3 WorldPosition
+    {
+        get
+        {
+            if (Parent == null)
+            {
+                return _localPosition;
+            }
+            var p = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), Parent.WorldMatrix);
+            return new Vector3(p, _localPosition.Z);
+        }
+        set
+        {
+            if (Parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix3x2.Invert(Parent.WorldMatrix, out var inv);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            LocalPosition = new Vector3(p, value.Z);
+        }
+    }
+
+    /// <summary>Rotation in world space, degrees.</summary>
+    public float WorldRotation
+    {
+        get
+        {
+            var r = Rotation;
+            for (var p = Parent; p != null; p = p.Parent)
+            {
+                r += p.Rotation;
+            }
+            return r;
+        }
+        set => Rotation = value - (Parent?.WorldRotation ?? 0f);
+    }
+
+    /// <summary>Scale in world space (the product of the scales up the tree; rotations ignored).</summary>
+    public Vector3 WorldScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = Parent; p != null; p = p.Parent)
+            {
+                s *= p._localScale;
+            }
+            return s;
+        }
+        set
+        {
+            var ps = Parent?.WorldScale ?? Vector3.One;
+            _localScale = new Vector3(Div(value.X, ps.X), Div(value.Y, ps.Y), Div(value.Z, ps.Z));
+        }
+    }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    /// <summary>True when the world point lies inside this view's rectangle after every transform.</summary>
+    public bool Contains(Vector2 worldPoint)
+    {
+        if (!Matrix3x2.Invert(WorldMatrix, out var inv))
+        {
+            return false;
+        }
+        var local = Vector2.Transform(worldPoint, inv);
+        return MathF.Abs(local.X) <= Size.X / 2f && MathF.Abs(local.Y) <= Size.Y / 2f;
+    }
+
+    /// <summary>The four world corners of the rectangle (for tests and the automation view).</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds()
+    {
+        var m = WorldMatrix;
+        var hx = Size.X / 2f;
+        var hy = Size.Y / 2f;
+        Span<Vector2> corners = stackalloc Vector2[4]
+        {
+            Vector2.Transform(new Vector2(-hx, -hy), m),
+            Vector2.Transform(new Vector2(hx, -hy), m),
+            Vector2.Transform(new Vector2(hx, hy), m),
+            Vector2.Transform(new Vector2(-hx, hy), m),
+        };
+        var min = corners[0];
+        var max = corners[0];
+        for (var i = 1; i < 4; i++)
+        {
+            min = Vector2.Min(min, corners[i]);
+            max = Vector2.Max(max, corners[i]);
+        }
+        return (min, max);
+    }
+
+    public override string ToString() => Name;
+}
