@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Dominoes.Platform;
+
+namespace Dominoes.Scene;
+
+/// <summary>
+/// Makes the sprite handles of every picture in the game and hands out one handle per key. The
+/// key says what to paint; the desktop painter reads it. Sizes are reference units.
+/// <list type="bullet">
+/// <item>"tile/{design}/{code}": a tile face, 160 × 80, lying with its higher half (code div 10) on the left.</item>
+/// <item>"tileback/{design}": a face-down tile, 80 × 160, standing.</item>
+/// <item>"digit/{set}/{d}": one digit of a digit set ("score", "level", "gold").</item>
+/// <item>"solid/{RRGGBB}": a flat colour, stretched to the view.</item>
+/// <item>"round/{RRGGBB}/{w}x{h}/{r}": a rounded rectangle with corner radius r.</item>
+/// <item>"panel/{style}/{w}x{h}": a dialog or card panel with its shadow.</item>
+/// <item>"button/{style}/{w}x{h}": a button face; "circle/{RRGGBB}/{d}": a disc.</item>
+/// <item>"bg/{n}": a full-screen background; "hint/black", "hint/yellow": hint marker borders.</item>
+/// <item>"star/on", "star/off", "icon/{name}", "label/{text}", "title/{mode}": the rest.</item>
+/// </list>
+/// </summary>
+public sealed class SpriteBook
+{
+    public const float TileLength = 160f;
+    public const float TileWidth = 80f;
+
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+
+    public Sprite Get(string key, Vector2 nativeSize)
+    {
+        if (!_sprites.TryGetValue(key, out var s))
+        {
+            s = new Sprite(key, nativeSize);
+            _sprites.Add(key, s);
+        }
+        return s;
+    }
+
+    public Sprite Get(string key, float w, float h) => Get(key, new Vector2(w, h));
+
+    /// <summary>Every handle made so far (the painter may prepare them all at start-up).</summary>
+    public IEnumerable<Sprite> All => _sprites.Values;
+
+    public Sprite TileFace(int design, int code) =>
+        Get("tile/" + design.ToString(CultureInfo.InvariantCulture) + "/" + code.ToString(CultureInfo.InvariantCulture), TileLength, TileWidth);
+
+    /// <summary>The 28 faces of a design in value-code order 0, 10, 11, 20, … 66.</summary>
+    public List<Sprite> TileFaces(int design)
+    {
+        var list = new List<Sprite>(28);
+        for (var high = 0; high <= 6; high++)
+        {
+            for (var low = 0; low <= high; low++)
+            {
+                list.Add(TileFace(design, high * 10 + low));
+            }
+        }
+        return list;
+    }
+
+    public Sprite TileBack(int design) => Get("tileback/" + design.ToString(CultureInfo.InvariantCulture), TileWidth, TileLength);
+
+    public Sprite Digit(string set, int d, float w = 30, float h = 44) =>
+        Get("digit/" + set + "/" + d.ToString(CultureInfo.InvariantCulture), w, h);
+
+    public List<Sprite> Digits(string set, float w = 30, float h = 44)
+    {
+        var list = new List<Sprite>(10);
+        for (var d = 0; d < 10; d++)
+        {
+            list.Add(Digit(set, d, w, h));
+        }
+        return list;
+    }
+
+    public Sprite Solid(uint rgb) => Get("solid/" + rgb.ToString("X6", CultureInfo.InvariantCulture), 4, 4);
+
+    public Sprite Round(uint rgb, float w, float h, float radius) =>
+        Get("round/" + rgb.ToString("X6", CultureInfo.InvariantCulture) + "/" + Size(w, h) + "/" + radius.ToString(CultureInfo.InvariantCulture), w, h);
+
+    public Sprite Panel(string style, float w, float h) => Get("panel/" + style + "/" + Size(w, h), w, h);
+
+    public Sprite ButtonFace(string style, float w, float h) => Get("button/" + style + "/" + Size(w, h), w, h);
+
+    public Sprite Circle(uint rgb, float d) => Get("circle/" + rgb.ToString("X6", CultureInfo.InvariantCulture) + "/" + d.ToString(CultureInfo.InvariantCulture), d, d);
+
+    public Sprite Background(int n) => Get("bg/" + n.ToString(CultureInfo.InvariantCulture), 720, 1280);
+
+    public Sprite Icon(string name, float size) => Get("icon/" + name, size, size);
+
+    public Sprite Label(string text, float w, float h) => Get("label/" + text, w, h);
+
+    private static string Size(float w, float h) =>
+        w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture);
+}
