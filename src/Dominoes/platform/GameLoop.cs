@@ -11,7 +11,7 @@ public sealed class GameLoop
 
     private readonly List<IFrameUpdate> _updates = new();
     private readonly List<IFixedUpdate> _fixedUpdates = new();
-    private readonly List<View> _roots = new();
+    private readonly List<LayoutPart> _layouts = new();
     private float _fixedAccumulator;
 
     public GameLoop(GameTime time, InputSystem input, SequenceRunner sequences, TweenService tweens, PreferenceStore store)
@@ -40,8 +40,21 @@ public sealed class GameLoop
 
     public void AddFixedUpdate(IFixedUpdate u) => _fixedUpdates.Add(u);
 
-    /// <summary>Adds a view tree whose layouts the loop arranges.</summary>
-    public void AddRoot(View root) => _roots.Add(root);
+    /// <summary>The longest frame step, seconds: a stalled window does not make the game jump ahead.</summary>
+    public float MaxDeltaTime { get; set; } = 0.25f;
+
+    /// <summary>Registers every layout of a view tree (as built) so the loop arranges it when dirty.</summary>
+    public void AddRoot(View root)
+    {
+        if (root.Layout != null && !_layouts.Contains(root.Layout))
+        {
+            _layouts.Add(root.Layout);
+        }
+        foreach (var c in root.Children)
+        {
+            AddRoot(c);
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real seconds.</summary>
     public void Frame(float realSeconds)
@@ -50,8 +63,7 @@ public sealed class GameLoop
         {
             realSeconds = 0f;
         }
-        // A frame longer than a quarter second (a stalled window) counts as a quarter second.
-        realSeconds = Math.Min(realSeconds, 0.25f);
+        realSeconds = Math.Min(realSeconds, MaxDeltaTime);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realSeconds;
         Time.RealTime += realSeconds;
@@ -76,29 +88,16 @@ public sealed class GameLoop
         }
         Sequences.Advance();
         Tweens.Advance();
-        for (var i = 0; i < _roots.Count; i++)
+        for (var i = 0; i < _layouts.Count; i++)
         {
-            ArrangeLayouts(_roots[i]);
+            var layout = _layouts[i];
+            if (layout.IsDirty && layout.Owner.ActiveInHierarchy)
+            {
+                layout.Arrange();
+            }
         }
         Sequences.AdvanceEndOfFrame();
         Store.Commit();
         FrameEnded?.Invoke();
-    }
-
-    private static void ArrangeLayouts(View v)
-    {
-        if (!v.ActiveSelf)
-        {
-            return;
-        }
-        var children = v.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            ArrangeLayouts(children[i]);
-        }
-        if (v.Layout is { IsDirty: true } layout)
-        {
-            layout.Arrange();
-        }
     }
 }

@@ -29,6 +29,9 @@ public sealed class LayoutPart
 
     public LayoutKind Kind { get; }
 
+    /// <summary>The view whose children this layout arranges.</summary>
+    public View Owner => _owner;
+
     /// <summary>The size of one cell in the parent's units (before the child's own scale).</summary>
     public Vector2 CellSize { get; set; } = new(80, 160);
 

@@ -1,0 +1,157 @@
+using Dominoes.Board;
+using Dominoes.Platform;
+
+namespace Dominoes.Match;
+
+/// <summary>
+/// Plays whole rounds without a window: the bots play themselves, the human's seat is played by the
+/// bot's own rule through the same operations, flights take no time and every frame jumps to the
+/// next wait. After every turn it checks that no tile is lost or doubled, that the ends agree with
+/// their tiles and that the turn order holds.
+/// </summary>
+public sealed class MatchSimulator
+{
+    private const float Step = 1.0f;
+    private readonly List<string> _violations = new();
+    private int _lastTurn;
+    private int _lastPlayer;
+    private int _players;
+
+    public MatchSimulator(int mode, int players, int seed)
+    {
+        Runtime = new GameRuntime(new MemoryPreferenceStore(), new GameRandom(seed), new HeadlessAppServices(),
+            new HeadlessAudioService(), new HeadlessAdService());
+        Runtime.Loop.MaxDeltaTime = Step;
+        Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players });
+        Game.Match.InstantFlights = true;
+        Game.Start();
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public DominoesGame Game { get; }
+
+    public PlayGameController Match => Game.Match;
+
+    public int Rounds { get; private set; }
+
+    public long Frames { get; private set; }
+
+    public IReadOnlyList<string> Violations => _violations;
+
+    /// <summary>Plays <paramref name="rounds"/> rounds; a round that does not end within its frame budget is a violation.</summary>
+    public void Play(int rounds)
+    {
+        for (var r = 0; r < rounds; r++)
+        {
+            PlayRound();
+        }
+    }
+
+    private void PlayRound()
+    {
+        _lastTurn = Match.CurrentTurn;
+        _lastPlayer = Match.FirstPlayer;
+        _players = Match.CurrentMaxPlayer;
+        for (var frame = 0; frame < 5000; frame++)
+        {
+            if (RoundOver())
+            {
+                Rounds++;
+                NextRound();
+                return;
+            }
+            try
+            {
+                if (HumanToMove())
+                {
+                    PlayHuman();
+                }
+                Runtime.Loop.Frame(Step);
+                Frames++;
+                CheckAfterTurn();
+            }
+            catch (Exception e)
+            {
+                _violations.Add("exception: " + e.GetType().Name + ": " + e.Message);
+                Match.NewGame();
+                return;
+            }
+        }
+        _violations.Add("round did not end");
+        Match.NewGame();
+    }
+
+    private bool RoundOver() => Match.Result.ActiveSelf || Match.EndMatch.ActiveSelf || Match.Puzzle.ActiveSelf;
+
+    private void NextRound()
+    {
+        if (Match.EndMatch.ActiveSelf)
+        {
+            Match.OnNextRoundClick();
+        }
+        else
+        {
+            Match.OnResultAgainClick();
+        }
+    }
+
+    private bool HumanToMove() =>
+        Match.FirstPlayer == 0 && !Match.isBlock && Match.PlayerDominoes.Count > 0
+        && !Runtime.Sequences.IsRunning(Match, PlayGameController.SeqDelayStart)
+        && !Runtime.Sequences.IsRunning(Match, PlayGameController.SeqNextTurn)
+        && !Runtime.Sequences.IsRunning(Match, PlayGameController.SeqPass)
+        && Runtime.Tweens.Count == 0
+        && (Match.IsExtraOpen || Match.PlayerDominoes[0].Exists(t => t.CheckDominoClick()));
+
+    /// <summary>The human's seat by the bot's rule: draw while the boneyard is open, else the last fitting tile.</summary>
+    private void PlayHuman()
+    {
+        if (Match.IsExtraOpen)
+        {
+            if (Match.RemainDominoes.Count > 0)
+            {
+                Match.OnDominoClick(Match.RemainDominoes[0], true);
+            }
+            return;
+        }
+        var hand = Match.PlayerDominoes[0];
+        for (var i = hand.Count - 1; i >= 0 && i < hand.Count; i--)
+        {
+            var tile = hand[i];
+            Match.OnDominoClick(tile, true);
+            var end = Match.ChooseEnd();
+            if (end >= 0)
+            {
+                Match.OnThisHintClick(Match.Hint[end]);
+                return;
+            }
+            if (Match.isBlock)
+            {
+                return;
+            }
+        }
+    }
+
+    private void CheckAfterTurn()
+    {
+        if (Match.CurrentTurn == _lastTurn || Runtime.Tweens.Count > 0)
+        {
+            return;
+        }
+        if (!RoundOver() && Match.CurrentTurn == _lastTurn + 1)
+        {
+            var expected = PlayGameController.NextPlayer(_lastPlayer, _players);
+            if (Match.FirstPlayer != expected)
+            {
+                _violations.Add($"turn order: {_lastPlayer} -> {Match.FirstPlayer}, expected {expected}");
+            }
+        }
+        _lastTurn = Match.CurrentTurn;
+        _lastPlayer = Match.FirstPlayer;
+        foreach (var v in BoardInvariants.Check(Match))
+        {
+            _violations.Add(v);
+        }
+    }
+}

@@ -1,0 +1,384 @@
+using System.Numerics;
+using Dominoes.Board;
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Dominoes.Match;
+
+/// <summary>Showing the match screen, starting a round or a resume, the shuffle, the deal and the leader.</summary>
+public sealed partial class PlayGameController
+{
+    public const string SeqNextTurn = "OnNextTurnWithDelay";
+    public const string SeqDelayStart = "DelayStartGame";
+    public const string SeqPass = "ShowPassObject";
+    public const string SeqFind = "Find";
+    public const string SeqReplay = "DelayStep";
+
+    public void ShowPlayGame(bool isNormal)
+    {
+        Ads.ShowBanner();
+        Root.LocalScale = new Vector3(Scene.Ratio, 1, 1);
+        KeepObject.LocalScale = new Vector3(1f / Scene.Ratio, 1, 1);
+        IsShowScreen = true;
+        ShowScreenRoot(Root);
+        QuitGame.SetActive(false);
+
+        IsSoundOn = !_rt.Store.HasKey(Persistence.PreferenceKeys.Sound) || _rt.Store.GetInt(Persistence.PreferenceKeys.Sound) == 1;
+        SoundOn.SetActive(IsSoundOn);
+        SoundOff.SetActive(!IsSoundOn);
+        Sound.SetMusic(0.0f);
+        ChangeBg();
+
+        if (isNormal)
+        {
+            FirstPlayer = 0;
+            TotalMe = TotalOppo = 0;
+            Round = 0;
+            RandomName();
+            NewGame();
+        }
+        ChangeTiles();
+    }
+
+    public void HidePlayGame()
+    {
+        IsShowScreen = false;
+        HideScreenRoot(Root);
+        Sound.SetMusic(IsSoundOn ? 100.0f : 0.0f);
+        _rt.Tweens.Cancel(Root);
+        _rt.Sequences.StopAll(this);
+        _rt.Time.TimeScale = 1f;
+    }
+
+    /// <summary>Shows a screen root: scale (Ratio, 1, 1), opaque, touchable, at (0, 0).</summary>
+    public void ShowScreenRoot(View root)
+    {
+        var g = root.Group ?? root.AddGroup();
+        g.Alpha = 1f;
+        g.BlocksTouches = true;
+        g.Interactable = true;
+        root.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>Hides a screen root: transparent, untouchable, parked.</summary>
+    public void HideScreenRoot(View root)
+    {
+        var g = root.Group ?? root.AddGroup();
+        g.Alpha = 0f;
+        g.BlocksTouches = false;
+        root.LocalPosition = Parked;
+    }
+
+    public void NewGame()
+    {
+        Result.SetActive(false);
+        EndMatch.SetActive(false);
+        Puzzle.SetActive(false);
+        ActiveExtra(false);
+        PlayerObj[0].Size = new Vector2(720, 150);
+        PlayerObj[0].LocalScale = Vector3.One;
+
+        _rt.Sequences.Stop(this, SeqNextTurn);
+        _rt.Sequences.Stop(this, SeqDelayStart);
+        _rt.Sequences.Stop(this, SeqFind);
+        // A replay still running from an earlier resume would play into the new round.
+        _rt.Sequences.Stop(this, SeqReplay);
+
+        ResetStyles();
+        CurAllFive = 0;
+        Root.LocalPosition = Vector3.Zero;
+        ChangeSpeed();
+
+        MePoint = TotalMe;
+        OppoPoint = TotalOppo;
+        foreach (var p in PassObject)
+        {
+            p.SetActive(false);
+        }
+        _rt.Tweens.CancelAll();
+        EndIconDrag();
+        HideIcon();
+
+        Type = Scene.TypePlay;
+        SetPoint();
+
+        CurrentScaleWidth = 0;
+        isLeft = isRight = isUp = isDown = false;
+        Board.LocalScale = Vector3.One;
+        isBlock = false;
+        center = Center.WorldPosition;
+        center2 = Center2.WorldPosition;
+        CurrentTurn = 0;
+        var w = Next.WorldPosition.X - center.X;
+        widthDefault = widthPerDomino = w;
+        heightDefault = heightPerDomino = 2 * w;
+
+        ParkView(AnimAllFiveObj);
+        DominosSprites = new List<Sprite>(Mode.MainDominoes);
+        ExtraBoxLayout.Enabled = true;
+
+        if (_rt.Store.GetInt(Persistence.PreferenceKeys.SaveGame(TypeGame)) != 0)
+        {
+            isLoading = true;
+            if (Type != GameType.Puzzle)
+            {
+                Round = _rt.Store.GetInt(Persistence.PreferenceKeys.Round(TypeGame));
+                TotalMe = _rt.Store.GetInt(Persistence.PreferenceKeys.TotalMe(TypeGame));
+                TotalOppo = _rt.Store.GetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame));
+            }
+            LoadGame();
+            return;
+        }
+
+        CurrentMaxPlayer = Scene.MaxPlayer == 4 ? 4 : 2;
+        SetLabels(CurrentMaxPlayer == 4 ? 2 : 0);
+        if (Type == GameType.Puzzle)
+        {
+            SetLabels(4);
+            CurrentMaxPlayer = PuzzlePlayerCount(Scene.LastLevel);
+            DrawDigits(Me, Number, Math.Max(0, Scene.LastLevel));
+        }
+        ShowAllFivePanel();
+
+        Round++;
+        if (Type != GameType.Puzzle)
+        {
+            _rt.Store.SetInt(Persistence.PreferenceKeys.Round(TypeGame), Round);
+            _rt.Store.SetString(Persistence.PreferenceKeys.Name(TypeGame), Name1 + "-" + Name2 + "-" + Name3);
+        }
+        if (Type == GameType.Draw || Type == GameType.Block)
+        {
+            MePoint = TotalMe;
+            OppoPoint = TotalOppo;
+            SetPoint();
+            MePoint = OppoPoint = 0;
+        }
+
+        InitValue();
+        Sharkler();
+        if (Round == 1 || Type == GameType.AllFive)
+        {
+            CheckFirstPlayer();
+        }
+        else
+        {
+            maxDomino = null;
+            FirstPlayer = Math.Clamp(FirstPlayer, 0, CurrentMaxPlayer - 1);
+        }
+        RePosTimeBar();
+        _rt.Sequences.Stop(this, SeqPass);
+        isBlock = true;
+        SaveGame();
+        DelayStartGame(1.0f);
+    }
+
+    /// <summary>Puzzle player count by level: 2 below 50, 4 up to 99, then 2 or 4 at random.</summary>
+    public int PuzzlePlayerCount(int level)
+    {
+        if (level < 50)
+        {
+            return 2;
+        }
+        if (level <= 99)
+        {
+            return 4;
+        }
+        return _rt.Random.Range(0, 2) == 1 ? 4 : 2;
+    }
+
+    private void SetLabels(int first)
+    {
+        You.Image!.Sprite = YouHim[first];
+        You.Image.SetNativeSize();
+        Him.Image!.Sprite = YouHim[first + 1];
+        Him.Image.SetNativeSize();
+    }
+
+    private void ShowAllFivePanel()
+    {
+        if (GameType.CountsFives(Type))
+        {
+            AllFive.SetActive(true);
+            AllFiveText.Text = CurAllFive + " points";
+        }
+        else
+        {
+            AllFive.SetActive(false);
+        }
+    }
+
+    private void ResetStyles()
+    {
+        foreach (var list in new[] { LeftStyle, RightStyle, UpStyle, DownStyle })
+        {
+            list.Clear();
+            list.Add(0);
+        }
+    }
+
+    /// <summary>The shuffle: gives every tile its values, its face image and its draw position.</summary>
+    public void InitValue()
+    {
+        foreach (var d in AllDominos)
+        {
+            d.View.SetParent(DominoesHolder);
+            d.View.LocalPosition = Parked;
+            d.View.LocalScale = Vector3.One;
+        }
+        DominoesValue.Clear();
+        DominoesValue.AddRange(TileCodes.All);
+        for (var k = 27; k >= 0; k--)
+        {
+            var i = _rt.Random.Range(0, DominoesValue.Count);
+            var code = DominoesValue[i];
+            var tile = AllDominos[k];
+            tile.InitDomino(i, code % 10, code / 10);
+            tile.button.Interactable = false;
+            DominoesValue.RemoveAt(i);
+            DominosSprites.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The deal: hands of 7 (two players) or 5 (four players), the rest to the boneyard.</summary>
+    public void Sharkler()
+    {
+        ResetHint();
+        LeftDomino = RightDomino = UpDomino = DownDomino = null;
+        CenterDomino = CurrentDomino = null;
+        RemainDominoes.Clear();
+        PlayerDominoes = new List<List<DominoController>>();
+        for (var p = 0; p < CurrentMaxPlayer; p++)
+        {
+            PlayerDominoes.Add(new List<DominoController>());
+        }
+        if (Log.IsEnabled(LogLevel.Debug))
+        {
+            Log.LogDebug("PlayerDominosCount:{Count}", PlayerDominoes.Count);
+            foreach (var d in AllDominos)
+            {
+                Log.LogDebug("{Up}-{Down}-----", d.Up, d.Down);
+            }
+        }
+        var handSize = CurrentMaxPlayer == 4 ? 5 : 7;
+        var dealt = handSize * CurrentMaxPlayer;
+        for (var k = 0; k < 28; k++)
+        {
+            var tile = AllDominos[k];
+            if (k < dealt)
+            {
+                var player = k / handSize;
+                PlayerDominoes[player].Add(tile);
+                PutInHandRow(tile, player);
+            }
+            else
+            {
+                RemainDominoes.Add(tile);
+                PutInBoneyard(tile);
+            }
+        }
+    }
+
+    private void PutInHandRow(DominoController tile, int player)
+    {
+        tile.View.SetParent(PlayerObj[player]);
+        tile.View.LocalScale = Vector3.One;
+        tile.View.Rotation = 0f;
+        tile.IsExtra = false;
+        if (player == 0)
+        {
+            tile.ShowDominos();
+            tile.isMine = true;
+        }
+        else
+        {
+            tile.ShowBack();
+            tile.Rotate(player >= 2 ? 90f : 0f);
+        }
+    }
+
+    private void PutInBoneyard(DominoController tile)
+    {
+        tile.View.SetParent(ExtraBox);
+        tile.View.LocalScale = Vector3.One;
+        tile.ShowBack();
+        tile.IsExtra = true;
+        tile.button.Interactable = true;
+    }
+
+    /// <summary>The holder of the highest double leads; without doubles, the highest pip sum met first.</summary>
+    public void CheckFirstPlayer()
+    {
+        if (PlayerDominoes.Count == 0 || PlayerDominoes[0].Count == 0)
+        {
+            maxDomino = null;
+            return;
+        }
+        var candidate = PlayerDominoes[0][0];
+        FirstPlayer = 0;
+        for (var p = 0; p < PlayerDominoes.Count; p++)
+        {
+            foreach (var t in PlayerDominoes[p])
+            {
+                var replace = t.IsDouble
+                    ? !candidate.IsDouble || t.Up > candidate.Up
+                    : !candidate.IsDouble && t.Up + t.Down > candidate.Up + candidate.Down;
+                if (replace)
+                {
+                    candidate = t;
+                    FirstPlayer = p;
+                }
+            }
+        }
+        maxDomino = candidate;
+    }
+
+    /// <summary>Three distinct bot names drawn from the pool.</summary>
+    public void RandomName()
+    {
+        var pool = new List<string>(NameBot.Distinct());
+        while (pool.Count < 3)
+        {
+            pool.Add("Bot " + (pool.Count + 1));
+        }
+        var names = new string[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var k = _rt.Random.Range(0, pool.Count);
+            names[i] = pool[k];
+            pool.RemoveAt(k);
+        }
+        Name1 = names[0];
+        Name2 = names[1];
+        Name3 = names[2];
+    }
+
+    public void RePosTimeBar()
+    {
+        var p = Math.Clamp(FirstPlayer, 0, PosTimeBar.Length - 1);
+        TimeBar.WorldPosition = PosTimeBar[p].WorldPosition;
+        TimeBar.Rotation = p >= 2 ? 90f : 0f;
+    }
+
+    /// <summary>Fits the human's hand row to its tile count.</summary>
+    public void SetPlayerObj()
+    {
+        var n = PlayerDominoes.Count > 0 ? PlayerDominoes[0].Count : 0;
+        var s = ScalePlayerObj[Math.Min(Math.Max(n - 8, 0), 7)];
+        PlayerObj[0].Size = new Vector2(720f / s, 150f);
+        PlayerObj[0].LocalScale = new Vector3(s, s, 1);
+    }
+
+    public void DelayStartGame(float time)
+    {
+        _rt.Sequences.Start(this, SeqDelayStart, DelayStart(time));
+    }
+
+    private IEnumerator<Wait> DelayStart(float time)
+    {
+        yield return Wait.Seconds(time);
+        ExtraBoxLayout.Enabled = false;
+        _rt.Sequences.Start(this, SeqNextTurn, OnNextTurnWithDelay());
+    }
+
+    public static void ParkView(View v) => v.LocalPosition = Parked;
+}

@@ -1,0 +1,309 @@
+using System.Numerics;
+using Dominoes.Board;
+using Dominoes.Platform;
+
+namespace Dominoes.Match;
+
+/// <summary>The All-Fives count, the score display, blocked rounds, and the end of a round or a match.</summary>
+public sealed partial class PlayGameController
+{
+    /// <summary>The All-Fives count of the open ends.</summary>
+    public int CalculatorPoint()
+    {
+        var ends = new List<DominoController>(4);
+        if (LeftDomino != null)
+        {
+            ends.Add(LeftDomino);
+        }
+        if (RightDomino != null && !RightDomino.Is(LeftDomino))
+        {
+            ends.Add(RightDomino);
+        }
+        if (UpDomino != null && !UpDomino.Is(LeftDomino) && !UpDomino.Is(RightDomino))
+        {
+            ends.Add(UpDomino);
+        }
+        if (DownDomino != null && !DownDomino.Is(LeftDomino) && !DownDomino.Is(RightDomino) && !DownDomino.Is(UpDomino))
+        {
+            ends.Add(DownDomino);
+        }
+        if (ends.Count > 2 && CenterDomino != null)
+        {
+            var at = ends.FindLastIndex(t => t.Is(CenterDomino));
+            if (at >= 0)
+            {
+                ends.RemoveAt(at);
+            }
+        }
+        var sum = 0;
+        foreach (var t in ends)
+        {
+            if (CurrentTurn == 1 && !t.IsDouble)
+            {
+                return t.Up + t.Down;
+            }
+            if (t.Is(RightDomino) && RightDomino!.Is(CenterDomino) && !CenterDomino!.IsDouble)
+            {
+                sum += t.ConnectPoint == t.Up ? t.Down : t.Up;
+            }
+            else
+            {
+                sum += t.IsDouble ? 2 * t.Up : t.ConnectPoint;
+            }
+        }
+        return sum;
+    }
+
+    /// <summary>Awards a count that is a positive multiple of 5 to the mover's side, with its flying score.</summary>
+    public void AddScoreAllFive(int score)
+    {
+        if (score <= 0 || score % 5 != 0)
+        {
+            return;
+        }
+        var human = IsHumanSide(FirstPlayer);
+        if (human)
+        {
+            MePoint += score;
+        }
+        else
+        {
+            OppoPoint += score;
+        }
+        foreach (var d in AnimAllFive)
+        {
+            d.Image!.Sprite = null;
+        }
+        if (Type == GameType.AllFive || (Type == GameType.Puzzle && human))
+        {
+            DrawDigits(AnimAllFive, Number, score);
+            var from = CurrentDomino?.View.WorldPosition ?? center;
+            AnimAllFiveObj.WorldPosition = from;
+            var target = Type == GameType.Puzzle || !human ? Oppo[0] : Me[0];
+            _rt.Tweens.Move(AnimAllFiveObj, new Vector2(target.WorldPosition.X, target.WorldPosition.Y), TimeAnim).OnComplete(() =>
+            {
+                ParkView(AnimAllFiveObj);
+                SetPoint();
+            });
+        }
+    }
+
+    /// <summary>Redraws the score display.</summary>
+    public void SetPoint()
+    {
+        if (Type == GameType.Puzzle)
+        {
+            DrawDigits(Oppo, Number, MePoint);
+            return;
+        }
+        DrawDigits(Oppo, Number, OppoPoint);
+        DrawDigits(Me, Number, MePoint);
+    }
+
+    /// <summary>
+    /// Draws a non-negative number into a row of digit images, left to right; the images after the
+    /// last digit stay blank. A number with more digits than the row shows its last digits.
+    /// </summary>
+    public static void DrawDigits(View[] row, IReadOnlyList<Sprite> digits, int n)
+    {
+        foreach (var v in row)
+        {
+            v.Image!.Sprite = null;
+        }
+        var text = Math.Max(0, n).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var skip = Math.Max(0, text.Length - row.Length);
+        for (var i = skip; i < text.Length; i++)
+        {
+            row[i - skip].Image!.Sprite = digits[text[i] - '0'];
+        }
+    }
+
+    /// <summary>True when the round is blocked: nobody can play and nobody can draw.</summary>
+    public bool CheckEndGame()
+    {
+        if (CurrentTurn < 1)
+        {
+            return false;
+        }
+        if (RemainDominoes.Count > 0 && Type != GameType.Block)
+        {
+            return false;
+        }
+        foreach (var hand in PlayerDominoes)
+        {
+            foreach (var t in hand)
+            {
+                if (Fits(t))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Ends the round: points, totals, next leader, the result dialog, statistics and storage.</summary>
+    public void ShowEnd()
+    {
+        _rt.Sequences.Stop(this, SeqDelayStart);
+        _rt.Sequences.Stop(this, SeqNextTurn);
+        ActiveExtra(false);
+
+        int mine = 0, oppo = 0;
+        if (Type == GameType.Puzzle)
+        {
+            mine = MePoint;
+            oppo = OppoPoint;
+        }
+        var someoneOut = false;
+        for (var p = 0; p < PlayerDominoes.Count; p++)
+        {
+            var pips = 0;
+            foreach (var t in PlayerDominoes[p])
+            {
+                pips += t.Up + t.Down;
+            }
+            if (IsHumanSide(p))
+            {
+                mine += pips;
+            }
+            else
+            {
+                oppo += pips;
+            }
+            someoneOut |= PlayerDominoes[p].Count == 0;
+        }
+        var humanOut = PlayerDominoes.Count > 0 && PlayerDominoes[0].Count == 0
+            || (CurrentMaxPlayer == 4 && PlayerDominoes.Count > 1 && PlayerDominoes[1].Count == 0);
+        bool isWin, isTie;
+        if (someoneOut)
+        {
+            isWin = humanOut;
+            isTie = false;
+        }
+        else
+        {
+            isWin = mine < oppo;
+            isTie = mine == oppo;
+        }
+        int points = !endGameByPoint ? (isWin ? oppo : mine) : isWin ? oppo - mine : isTie ? 0 : mine - oppo;
+
+        if (endGameByPoint)
+        {
+            endGameByPoint = false;
+            if (isWin)
+            {
+                FirstPlayer = 0;
+            }
+            else if (CurrentMaxPlayer == 2)
+            {
+                FirstPlayer = 1;
+            }
+            else
+            {
+                FirstPlayer = _rt.Random.Range(1, 3) == 1 ? 2 : 3;
+            }
+            if (points == 0)
+            {
+                FirstPlayer = _rt.Random.Range(0, CurrentMaxPlayer);
+            }
+        }
+
+        var store = _rt.Store;
+        var isLastRound = Round >= 5;
+        if (Type == GameType.Puzzle)
+        {
+            SetPoint();
+            var stars = SaveGame(MePoint, isWin);
+            TotalMe = MePoint;
+            PuzzleDialog.InitUI(isWin, stars);
+            Puzzle.SetActive(true);
+        }
+        else
+        {
+            if (Type == GameType.AllFive)
+            {
+                TotalMe = MePoint + (isWin ? points : 0);
+                TotalOppo = OppoPoint + (isWin ? 0 : points);
+            }
+            else if (isWin)
+            {
+                TotalMe += points;
+            }
+            else
+            {
+                TotalOppo += points;
+            }
+            MePoint = mine;
+            OppoPoint = oppo;
+            if (isLastRound)
+            {
+                ResultDialog.InitUI(TotalMe > TotalOppo || (TotalMe == TotalOppo && isWin), TotalMe, TotalOppo);
+                Result.SetActive(true);
+            }
+            else
+            {
+                EndMatchDialog.InitUI(mine, oppo, TotalMe, TotalOppo);
+                EndMatch.SetActive(true);
+            }
+            MePoint = TotalMe;
+            OppoPoint = TotalOppo;
+            SetPoint();
+        }
+
+        SetBestScore(TotalMe, isWin, isTie);
+
+        if (Type != GameType.Puzzle && !isLastRound)
+        {
+            store.SetInt(Persistence.PreferenceKeys.TotalMe(TypeGame), TotalMe);
+            store.SetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame), TotalOppo);
+            store.SetInt(Persistence.PreferenceKeys.Player(TypeGame), FirstPlayer);
+            ResetPart(TypeGame);
+        }
+        else
+        {
+            var finalMe = TotalMe;
+            var finalOppo = TotalOppo;
+            ResetSave(TypeGame);
+            TotalMe = TotalOppo = 0;
+            Round = 0;
+            RandomName();
+            store.SetInt(Persistence.PreferenceKeys.Round(TypeGame), 0);
+            store.SetInt(Persistence.PreferenceKeys.TotalMe(TypeGame), 0);
+            store.SetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame), 0);
+            if (store.GetInt(Persistence.PreferenceKeys.RateData) == 0)
+            {
+                if (Type == GameType.Puzzle)
+                {
+                    if (isWin)
+                    {
+                        Scene.ShowRatePuzzle();
+                    }
+                }
+                else if (finalMe >= finalOppo)
+                {
+                    Scene.ShowRate();
+                }
+            }
+        }
+    }
+
+    /// <summary>Puzzle stars for a score; a won game records a better star count and stores the progress.</summary>
+    public int SaveGame(int score, bool isWin)
+    {
+        var stars = score >= 20 ? 3 : score >= 10 ? 2 : 1;
+        if (isWin)
+        {
+            Scene.RecordLevel(score, stars);
+        }
+        return stars;
+    }
+
+    /// <summary>Adds the round to the statistics record of the current mode.</summary>
+    public void SetBestScore(int score, bool isWin, bool isTie)
+    {
+        var key = ModeStats.KeyFor(Type);
+        var record = ModeStats.Parse(_rt.Store.GetString(key)).Record(score, isWin, isTie);
+        _rt.Store.SetString(key, record.Format());
+    }
+}

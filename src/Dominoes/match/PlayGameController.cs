@@ -1,0 +1,170 @@
+using System.Numerics;
+using Dominoes.Ads;
+using Dominoes.Board;
+using Dominoes.Platform;
+using Dominoes.Screens;
+using Dominoes.Settings;
+using Microsoft.Extensions.Logging;
+
+namespace Dominoes.Match;
+
+/// <summary>
+/// The match screen: the whole state of one match and its 28 tiles, the deal, the turns, the
+/// placement rules, the layout of the line, the scores and the end of rounds. Split by concern
+/// into partial files (Deal, Turns, Scoring here; Placement, Layout, Drag in board/; Save in
+/// persistence/).
+/// </summary>
+public sealed partial class PlayGameController : IFrameUpdate
+{
+    private readonly GameRuntime _rt;
+
+    public PlayGameController(GameRuntime runtime) => _rt = runtime;
+
+    public GameRuntime Runtime => _rt;
+
+    private ILogger Log => _rt.App.Log;
+
+    // ---- collaborators (wired by the scene) ----
+    public SceneManagers Scene = null!;
+    public SoundManager Sound = null!;
+    public AdManager Ads = null!;
+    public ModeController Mode = null!;
+    public ResultController ResultDialog = null!;
+    public EndMatchController EndMatchDialog = null!;
+    public PuzzleController PuzzleDialog = null!;
+
+    // ---- match and round bookkeeping ----
+    public int Type;
+    public int TypeGame;
+    public int CurrentMaxPlayer = 2;
+    public int Round;
+    public int TotalMe;
+    public int TotalOppo;
+    public int MePoint;
+    public int OppoPoint;
+    public string Name1 = "";
+    public string Name2 = "";
+    public string Name3 = "";
+    public List<string> NameBot = new();
+    public bool isLoading;
+    public bool IsShowScreen;
+    public bool IsSoundOn = true;
+    public bool endGameByPoint;
+
+    /// <summary>Seconds per tile flight.</summary>
+    public float TimeAnim = 0.5f;
+
+    // ---- tiles, hands and turn ----
+    public List<DominoController> AllDominos = new();
+    public List<int> DominoesValue = new();
+    public List<Sprite> DominosSprites = new();
+    public List<List<DominoController>> PlayerDominoes = new();
+    public List<DominoController> RemainDominoes = new();
+    public int FirstPlayer;
+    public int CurrentTurn;
+    public DominoController? maxDomino;
+    public int CurAllFive;
+    public bool isBlock;
+
+    // ---- board state ----
+    public DominoController? LeftDomino;
+    public DominoController? RightDomino;
+    public DominoController? UpDomino;
+    public DominoController? DownDomino;
+    public DominoController? CenterDomino;
+    public DominoController? CurrentDomino;
+    public DominoController? LeftSide;
+    public DominoController? RightSide;
+    public DominoController? UpSide;
+    public DominoController? DownSide;
+    public readonly List<int> LeftStyle = new();
+    public readonly List<int> RightStyle = new();
+    public readonly List<int> UpStyle = new();
+    public readonly List<int> DownStyle = new();
+    public List<int> ActiveHint = new() { 0, 0, 0, 0 };
+    public List<HintController> Hint = new();
+    public bool isLeft;
+    public bool isRight;
+    public bool isUp;
+    public bool isDown;
+    public Vector3 center;
+    public Vector3 center2;
+    public float widthDefault = 80f;
+    public float heightDefault = 160f;
+    public float widthPerDomino = 80f;
+    public float heightPerDomino = 160f;
+    public List<int> ScaleWidth = new() { 4, 7, 13 };
+    public List<float> ScalePerCent = new() { 1.0f, 0.75f, 0.4f };
+    public int CurrentScaleWidth;
+    public List<float> ScalePlayerObj = new() { 1.0f, 0.9f, 0.85f, 0.75f, 0.7f, 0.65f, 0.6f, 0.55f };
+    public bool StartChecking;
+
+    // ---- turn sequence ----
+    public bool isCheckedBlock;
+    public int random;
+    public bool isWaiting;
+
+    // ---- drag ----
+    /// <summary>Index of the shown marker nearest to the drag icon at the last check, or −1.</summary>
+    public int IsSlide = -1;
+
+    // ---- presentation elements (wired by the scene) ----
+    public View Root = null!;
+    public View[] PlayerObj = null!;
+    public View ExtraBox = null!;
+    public LayoutPart ExtraBoxLayout = null!;
+    public View DialogExtra = null!;
+    public View DominoesHolder = null!;
+    public View CenterObj = null!;
+    public View TimeBar = null!;
+    public View[] PosTimeBar = null!;
+    public View[] PassObject = null!;
+    public View You = null!;
+    public View Him = null!;
+    public Sprite[] YouHim = null!;
+    public View[] Me = null!;
+    public View[] Oppo = null!;
+    public List<Sprite> Number = null!;
+    public View AllFive = null!;
+    public TextPart AllFiveText = null!;
+    public View AnimAllFiveObj = null!;
+    public View[] AnimAllFive = null!;
+    public View Board = null!;
+    public View Center = null!;
+    public View Center2 = null!;
+    public View Next = null!;
+    public View KeepObject = null!;
+    public View ClickingObj = null!;
+    public Sprite White = null!;
+    public View Result = null!;
+    public View EndMatch = null!;
+    public View Puzzle = null!;
+    public View Setting = null!;
+    public View QuitGame = null!;
+    public View SoundButton = null!;
+    public View SoundOn = null!;
+    public View SoundOff = null!;
+    public View Icon = null!;
+    public Sprite BorderBlack = null!;
+    public Sprite BorderYellow = null!;
+
+    /// <summary>Position used to park views that are not shown.</summary>
+    public static readonly Vector3 Parked = new(10000, 10000, 0);
+
+    /// <summary>Per-frame work: the back key (settings) and the hover lift of hand tiles.</summary>
+    public void Update()
+    {
+        if (!IsShowScreen)
+        {
+            return;
+        }
+        UpdateHover();
+        BackKey?.Invoke();
+    }
+
+    /// <summary>The back-key handling of the match screen, supplied by its settings panel.</summary>
+    public Action? BackKey;
+
+    /// <summary>The sides: true when the player is on the human's side.</summary>
+    public bool IsHumanSide(int player) => CurrentMaxPlayer == 4 ? player <= 1 : player == 0;
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Dominoes.Board;
+using Dominoes.Match;
+using Dominoes.Platform;
+using Dominoes.Screens;
+using static Dominoes.Scene.ViewFactory;
+
+namespace Dominoes.Scene;
+
+/// <summary>Builds the match screen's views and wires them into its controller.</summary>
+public sealed class MatchSceneBuilder
+{
+    /// <summary>Where the seats are: the human's hand row at the bottom, player 1 at the top, 2 left, 3 right.</summary>
+    public static readonly Vector2[] HandRowPositions = { new(0, -545), new(0, 455), new(-318, 10), new(318, 10) };
+
+    public static readonly string[] BotNames =
+    {
+        "Ada", "Basil", "Clara", "Dmitri", "Elena", "Felix", "Greta", "Hugo", "Ines", "Jonas", "Kira", "Luca",
+        "Mira", "Nico", "Olga", "Pavel", "Quinn", "Rosa", "Sven", "Tara",
+    };
+
+    private readonly SpriteBook _sprites;
+
+    public MatchSceneBuilder(SpriteBook sprites) => _sprites = sprites;
+
+    public PlayGameController Build(View canvas, GameRuntime rt)
+    {
+        var c = new PlayGameController(rt);
+        var root = Node(canvas, "PlayGame");
+        root.AddGroup();
+        c.Root = root;
+        c.BackgroundView = Image(root, "Background", _sprites.Background(0), 0, 0, 720, 1280);
+        c.BgSprite.AddRange(new[] { _sprites.Background(0), _sprites.Background(1), _sprites.Background(2) });
+
+        var keep = Node(root, "KeepObject");
+        c.KeepObject = keep;
+
+        BuildTopBar(c, keep);
+        BuildBoard(c, keep);
+        BuildHands(c, keep);
+        BuildMarkers(c, keep);
+        BuildBoneyard(c, keep);
+        BuildDialogs(c, keep);
+
+        var icon = Image(keep, "Icon", null, 0, 0, 160, 80);
+        icon.SetActive(false);
+        c.Icon = icon;
+
+        c.White = _sprites.TileBack(0);
+        c.BorderBlack = _sprites.Get("hint/black", 160, 80);
+        c.BorderYellow = _sprites.Get("hint/yellow", 160, 80);
+        c.NameBot.AddRange(BotNames);
+
+        for (var k = 0; k < 28; k++)
+        {
+            var tile = Node(c.DominoesHolder, "Domino" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            tile.LocalPosition = PlayGameController.Parked;
+            var chess = Image(tile, "Chess", c.White, 0, 0, touchable: true);
+            c.AllDominos.Add(new DominoController(c, tile, chess));
+        }
+        return c;
+    }
+
+    private void BuildTopBar(PlayGameController c, View keep)
+    {
+        var bar = Image(keep, "TopBar", _sprites.Panel("bar", 700, 96), 0, 584);
+        c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -280, 0);
+        c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 20, 0);
+        c.YouHim = new[]
+        {
+            _sprites.Label("You", 120, 40), _sprites.Label("Bot", 120, 40),
+            _sprites.Label("Your team", 170, 40), _sprites.Label("Bots", 120, 40),
+            _sprites.Label("Level", 120, 40), _sprites.Label("Score", 120, 40),
+        };
+        c.Number = _sprites.Digits("score");
+        c.Me = DigitRow(bar, "Me", -185);
+        c.Oppo = DigitRow(bar, "Oppo", 115);
+
+        var soundButton = Image(bar, "Sound", _sprites.Circle(0x2E7D5B, 64), 250, 0, touchable: true);
+        soundButton.AddButton(null);
+        c.SoundButton = soundButton;
+        c.SoundOn = Image(soundButton, "SoundOn", _sprites.Icon("sound-on", 40), 0, 0);
+        c.SoundOff = Image(soundButton, "SoundOff", _sprites.Icon("sound-off", 40), 0, 0);
+
+        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 220, 52), 0, 506);
+        c.AllFive = allFive;
+        c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 210, 44, 28, ColorF.White, bold: true).Text!;
+
+        var anim = Node(keep, "AnimAllFive");
+        anim.LocalPosition = PlayGameController.Parked;
+        c.AnimAllFiveObj = anim;
+        c.AnimAllFive = new[]
+        {
+            Image(anim, "D0", null, -30, 0, 30, 44), Image(anim, "D1", null, 0, 0, 30, 44), Image(anim, "D2", null, 30, 0, 30, 44),
+        };
+    }
+
+    private View[] DigitRow(View parent, string name, float x)
+    {
+        var row = new View[4];
+        for (var i = 0; i < 4; i++)
+        {
+            row[i] = Image(parent, name + i, null, x + i * 30, 0, 30, 44);
+        }
+        return row;
+    }
+
+    private void BuildBoard(PlayGameController c, View keep)
+    {
+        c.Center = Node(keep, "Center", 0, 0);
+        c.Center2 = Node(keep, "Center2", 0, 0);
+        c.Next = Node(keep, "Next", 80, 0);
+        c.Board = Node(keep, "Board", 0, 0);
+        c.CenterObj = Node(keep, "CenterObj", 0, 0);
+        c.DominoesHolder = Node(keep, "DominoesHolder", 0, 0);
+        var highlight = Image(keep, "ClickingObj", _sprites.Round(0xFFD54F, 96, 176, 14), 0, 0);
+        highlight.Image!.Color = new ColorF(1, 1, 1, 0.85f);
+        highlight.LocalPosition = PlayGameController.Parked;
+        c.ClickingObj = highlight;
+    }
+
+    private void BuildHands(PlayGameController c, View keep)
+    {
+        c.PlayerObj = new View[4];
+        for (var p = 0; p < 4; p++)
+        {
+            var pos = HandRowPositions[p];
+            var row = Node(keep, "PlayerObj" + p, pos.X, pos.Y);
+            var layout = row.AddLayout(p >= 2 ? LayoutKind.Column : LayoutKind.Row);
+            layout.CellSize = p >= 2 ? new Vector2(160, 80) : new Vector2(80, 160);
+            layout.Spacing = p >= 2 ? new Vector2(0, 8) : new Vector2(8, 0);
+            row.Size = p == 0 ? new Vector2(720, 150) : Vector2.Zero;
+            if (p > 0)
+            {
+                row.LocalScale = new Vector3(0.45f, 0.45f, 1);
+            }
+            c.PlayerObj[p] = row;
+        }
+        // The human's tiles draw above the other hands, so the highlight sits behind them.
+        c.ClickingObj.SetSiblingIndex(c.PlayerObj[0].SiblingIndex);
+
+        c.PosTimeBar = new View[4];
+        c.PassObject = new View[4];
+        var markerPos = new[] { new Vector2(0, -440), new Vector2(0, 375), new Vector2(-245, 10), new Vector2(245, 10) };
+        for (var p = 0; p < 4; p++)
+        {
+            c.PosTimeBar[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);
+            var pass = Image(keep, "Pass" + p, _sprites.Label("Pass", 140, 56), markerPos[p].X, markerPos[p].Y + (p == 0 ? 70 : 0));
+            pass.SetActive(false);
+            c.PassObject[p] = pass;
+        }
+        c.TimeBar = Image(keep, "TimeBar", _sprites.Get("turn", 200, 18), markerPos[0].X, markerPos[0].Y);
+    }
+
+    private void BuildMarkers(PlayGameController c, View keep)
+    {
+        var hints = Node(keep, "Hints");
+        for (var i = 0; i < 4; i++)
+        {
+            var marker = Node(hints, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            marker.LocalPosition = new Vector3(5000, 5000, 0);
+            Image(marker, "Picture", _sprites.Get("hint/black", 160, 80), 0, 0, touchable: true);
+            c.Hint.Add(new HintController(c, marker, i));
+        }
+    }
+
+    private void BuildBoneyard(PlayGameController c, View keep)
+    {
+        var dialog = Dialog(keep, "DialogExtra", _sprites, 680, 520, out var card);
+        dialog.SetActive(true);
+        dialog.Group!.Alpha = 0f;
+        dialog.Group.BlocksTouches = false;
+        card.LocalPosition = new Vector3(0, -40, 0);
+        Text(card, "Title", "Draw a tile", 0, 205, 600, 50, 38, ColorF.White, bold: true);
+        Text(card, "Hint", "None of your tiles fits: pick one from the boneyard", 0, 160, 640, 36, 24, new ColorF(1, 1, 1, 0.8f));
+        var box = Node(card, "ExtraBox", 0, -40);
+        box.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        var grid = box.AddLayout(LayoutKind.Grid);
+        grid.Columns = 7;
+        grid.CellSize = new Vector2(80, 160);
+        grid.Spacing = new Vector2(10, 14);
+        c.DialogExtra = dialog;
+        c.ExtraBox = box;
+        c.ExtraBoxLayout = grid;
+    }
+
+    private void BuildDialogs(PlayGameController c, View keep)
+    {
+        c.Result = Dialog(keep, "Result", _sprites, 600, 460, out var resultCard);
+        var result = new ResultController { Root = c.Result };
+        result.Title = Text(resultCard, "Title", "", 0, 140, 560, 60, 44, ColorF.White, bold: true).Text!;
+        result.Scores = Text(resultCard, "Scores", "", 0, 30, 560, 60, 48, ColorF.White).Text!;
+        Button(resultCard, "Again", _sprites.ButtonFace("primary", 300, 96), 0, -140, "Play again", () => c.OnResultAgainClick());
+        c.ResultDialog = result;
+
+        c.EndMatch = Dialog(keep, "EndMatch", _sprites, 600, 460, out var endCard);
+        var end = new EndMatchController { Root = c.EndMatch };
+        Text(endCard, "Title", "Round over", 0, 150, 560, 60, 44, ColorF.White, bold: true);
+        end.Scores = Text(endCard, "Scores", "", 0, 60, 560, 50, 34, ColorF.White).Text!;
+        end.Totals = Text(endCard, "Totals", "", 0, -5, 560, 50, 34, ColorF.White).Text!;
+        Button(endCard, "Next", _sprites.ButtonFace("primary", 300, 96), 0, -140, "Next round", () => c.OnNextRoundClick());
+        c.EndMatchDialog = end;
+
+        c.Puzzle = Dialog(keep, "Puzzle", _sprites, 600, 460, out var puzzleCard);
+        var puzzle = new PuzzleController { Root = c.Puzzle };
+        puzzle.Title = Text(puzzleCard, "Title", "", 0, 120, 560, 60, 38, ColorF.White, bold: true).Text!;
+        Button(puzzleCard, "Again", _sprites.ButtonFace("primary", 300, 96), 0, -140, "Play again", () => c.OnResultAgainClick());
+        c.PuzzleDialog = puzzle;
+
+        c.Setting = Dialog(keep, "Setting", _sprites, 600, 700, out _);
+        c.QuitGame = Dialog(keep, "QuitGame", _sprites, 600, 400, out _);
+    }
+}
