@@ -1,0 +1,216 @@
+using System.Text;
+
+namespace Dominoes.Persistence;
+
+/// <summary>
+/// The string values of a saved match. Lists close every entry with ";" and split entries into
+/// fields at "-"; all numbers are decimal.
+/// <list type="bullet">
+/// <item>tiles ("AllDomino"{t}): Index "-" Up "-" Down ";", one per tile in deal order, 28 entries;</item>
+/// <item>a hand ("Domino"{t}{j}): Up "-" Down ";" per tile, dealt tiles first, then draws; may be empty;</item>
+/// <item>placements ("CUR_DOMINO"{t}): Up "-" Down "-" target ";" per placement in the order played;</item>
+/// <item>names ("Name"{t}): Name1 "-" Name2 "-" Name3, no trailing separator.</item>
+/// </list>
+/// Encoders only format and never fail. Decoders are strict and never throw: anything that is not
+/// exactly such a value gives false and a reason.
+/// </summary>
+public static class SavedMatchCodec
+{
+    public const char EntryEnd = ';';
+    public const char FieldSeparator = '-';
+
+    public static string EncodeTiles(IEnumerable<SavedTile> tiles)
+    {
+        var sb = new StringBuilder();
+        foreach (var tile in tiles)
+        {
+            sb.Append(DecimalField.Format(tile.Index)).Append(FieldSeparator)
+                .Append(DecimalField.Format(tile.Up)).Append(FieldSeparator)
+                .Append(DecimalField.Format(tile.Down)).Append(EntryEnd);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Reads the 28 tiles of a deal: exactly 28 entries, each a tile of the set with Up ≤ Down, no
+    /// tile twice, and entry k's Index between 0 and k (the shuffle took it from the k + 1 faces left).
+    /// The Index is not checked against the pips: it only picks the face picture.
+    /// </summary>
+    public static bool TryDecodeTiles(string? value, out SavedTile[] tiles, out string error)
+    {
+        tiles = [];
+        if (!TrySplit(value, 3, out var entries, out error))
+        {
+            return false;
+        }
+        if (entries.Length != TileCode.TileCount)
+        {
+            error = $"holds {entries.Length} tiles instead of {TileCode.TileCount}";
+            return false;
+        }
+        var result = new SavedTile[TileCode.TileCount];
+        var seen = new HashSet<int>();
+        for (var k = 0; k < entries.Length; k++)
+        {
+            var f = entries[k];
+            if (f[0] < 0 || f[0] > k)
+            {
+                error = $"tile {k} has Index {f[0]}, outside 0..{k}";
+                return false;
+            }
+            if (!TileCode.IsValid(f[1], f[2]))
+            {
+                error = $"tile {k} reads {f[1]}-{f[2]}, which is no tile of the set";
+                return false;
+            }
+            var tile = new SavedTile(f[0], f[1], f[2]);
+            if (!seen.Add(tile.Code))
+            {
+                error = $"tile {k} ({f[1]}-{f[2]}) is listed twice";
+                return false;
+            }
+            result[k] = tile;
+        }
+        tiles = result;
+        error = "";
+        return true;
+    }
+
+    /// <summary>One hand entry, Up "-" Down ";", for a tile code.</summary>
+    public static string EncodeHandEntry(int code) =>
+        DecimalField.Format(TileCode.Up(code)) + FieldSeparator + DecimalField.Format(TileCode.Down(code)) + EntryEnd;
+
+    public static string EncodeHand(IEnumerable<int> codes) => string.Concat(codes.Select(EncodeHandEntry));
+
+    /// <summary>Reads a hand into tile codes in hand order; every entry must be a tile of the set.</summary>
+    public static bool TryDecodeHand(string? value, out int[] codes, out string error)
+    {
+        codes = [];
+        if (!TrySplit(value, 2, out var entries, out error))
+        {
+            return false;
+        }
+        var result = new int[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (!TileCode.IsValid(entries[i][0], entries[i][1]))
+            {
+                error = $"entry {i} reads {entries[i][0]}-{entries[i][1]}, which matches no tile";
+                return false;
+            }
+            result[i] = TileCode.Of(entries[i][0], entries[i][1]);
+        }
+        codes = result;
+        return true;
+    }
+
+    /// <summary>One placement entry, Up "-" Down "-" target ";".</summary>
+    public static string EncodePlacement(int code, int target) =>
+        DecimalField.Format(TileCode.Up(code)) + FieldSeparator + DecimalField.Format(TileCode.Down(code))
+        + FieldSeparator + DecimalField.Format(target) + EntryEnd;
+
+    public static string EncodePlacements(IEnumerable<SavedPlacement> placements) =>
+        string.Concat(placements.Select(p => EncodePlacement(p.Code, p.Target)));
+
+    /// <summary>
+    /// Reads the log of placements. Every entry is a tile of the set; the first is the opening with
+    /// target 0 and every later one has a target of 1 to 4 (a marker on an end of the line).
+    /// </summary>
+    public static bool TryDecodePlacements(string? value, out SavedPlacement[] placements, out string error)
+    {
+        placements = [];
+        if (!TrySplit(value, 3, out var entries, out error))
+        {
+            return false;
+        }
+        var result = new SavedPlacement[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var f = entries[i];
+            if (!TileCode.IsValid(f[0], f[1]))
+            {
+                error = $"placement {i} reads {f[0]}-{f[1]}, which matches no tile";
+                return false;
+            }
+            // Only the first tile of a round lies on the empty board; every later one lands on a marker.
+            var opening = i == 0;
+            if (opening ? f[2] != SavedPlacement.OpeningTarget : f[2] is < 1 or > SavedPlacement.MaxTarget)
+            {
+                error = opening
+                    ? $"the opening placement has target {f[2]} instead of 0"
+                    : $"placement {i} has target {f[2]}, outside 1..{SavedPlacement.MaxTarget}";
+                return false;
+            }
+            result[i] = new SavedPlacement(TileCode.Of(f[0], f[1]), f[2]);
+        }
+        placements = result;
+        return true;
+    }
+
+    /// <summary>A name fits the names value when it is not empty and holds no "-".</summary>
+    public static bool IsValidName(string? name) => !string.IsNullOrEmpty(name) && name.IndexOf(FieldSeparator) < 0;
+
+    /// <summary>The names value; each name must satisfy <see cref="IsValidName"/> to read back.</summary>
+    public static string EncodeNames(string name1, string name2, string name3) =>
+        name1 + FieldSeparator + name2 + FieldSeparator + name3;
+
+    /// <summary>Reads exactly three non-empty names.</summary>
+    public static bool TryDecodeNames(string? value, out string name1, out string name2, out string name3, out string error)
+    {
+        name1 = name2 = name3 = "";
+        var parts = (value ?? "").Split(FieldSeparator);
+        if (parts.Length != 3)
+        {
+            error = $"holds {parts.Length} names instead of 3";
+            return false;
+        }
+        if (parts.Any(p => p.Length == 0))
+        {
+            error = "holds an empty name";
+            return false;
+        }
+        (name1, name2, name3) = (parts[0], parts[1], parts[2]);
+        error = "";
+        return true;
+    }
+
+    // Splits a list value into entries of exactly `fields` decimal fields. "" is the empty list; any
+    // other value must close its last entry with ";" and hold no empty entry.
+    private static bool TrySplit(string? value, int fields, out int[][] entries, out string error)
+    {
+        entries = [];
+        error = "";
+        value ??= "";
+        if (value.Length == 0)
+        {
+            return true;
+        }
+        if (value[^1] != EntryEnd)
+        {
+            error = "does not end with \";\"";
+            return false;
+        }
+        var pieces = value[..^1].Split(EntryEnd);
+        var result = new int[pieces.Length][];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var parts = pieces[i].Split(FieldSeparator);
+            if (parts.Length != fields)
+            {
+                error = $"entry {i} \"{pieces[i]}\" has {parts.Length} fields instead of {fields}";
+                return false;
+            }
+            result[i] = new int[fields];
+            for (var f = 0; f < fields; f++)
+            {
+                if (!DecimalField.TryParse(parts[f], out result[i][f]))
+                {
+                    error = $"entry {i} \"{pieces[i]}\" has a field that is not a number";
+                    return false;
+                }
+            }
+        }
+        entries = result;
+        return true;
+    }
+}

@@ -1,0 +1,210 @@
+using Dominoes.Platform;
+
+namespace Dominoes.Persistence;
+
+/// <summary>
+/// Writes the save slots. Every write that adds to a slot is checked first: the slot as it would
+/// be afterwards must read back whole through <see cref="SavedMatchReader"/>, or nothing is written
+/// and false comes back with the reason. A refused write leaves the slot exactly as it was, so a
+/// resumable round stays resumable. Nothing here throws; a number that is no slot writes nothing.
+/// </summary>
+public sealed class SavedMatchStore
+{
+    private readonly PreferenceStore _store;
+
+    public SavedMatchStore(PreferenceStore store) => _store = store;
+
+    /// <summary>
+    /// The round snapshot of slot t: "SAVE_GAME"{t} = 1, "TURN", "PLAYER", "PLAYERNUM", "TYPE",
+    /// "LEVEL" (Puzzle only), "Domino"{t}{j} for the players of the match, "AllDomino"{t}. Call it
+    /// once per dealt round, after the first player is chosen and before the first placement, never
+    /// for a resumed round. For modes other than Puzzle the bots' names must already be stored
+    /// (<see cref="SaveRoundStart"/>), since a round without them cannot be resumed.
+    /// </summary>
+    public bool SaveGame(int t, RoundSnapshot snapshot, out string error)
+    {
+        if (!CheckSlot(t, out error))
+        {
+            return false;
+        }
+        if (snapshot.Hands.Count != snapshot.PlayerCount)
+        {
+            error = $"the snapshot has {snapshot.Hands.Count} hands for {snapshot.PlayerCount} players";
+            return false;
+        }
+        var puzzle = snapshot.Type == 0;
+        var hands = Enumerable.Range(0, PreferenceKeys.MaxPlayerIndex + 1)
+            .Select(j => j < snapshot.Hands.Count ? SavedMatchCodec.EncodeHand(snapshot.Hands[j]) : "")
+            .ToArray();
+        var values = new SlotValues(t, 1, snapshot.Type, snapshot.PlayerCount, snapshot.FirstPlayer,
+            snapshot.Level,
+            SavedMatchCodec.EncodeTiles(snapshot.Tiles), hands, "", _store.GetString(PreferenceKeys.Name(t)));
+        if (!SavedMatchReader.TryParse(values, out _, out error))
+        {
+            return false;
+        }
+        _store.SetInt(PreferenceKeys.SaveGame(t), 1);
+        _store.SetInt(PreferenceKeys.Turn(t), snapshot.CurrentTurn);
+        _store.SetInt(PreferenceKeys.Player(t), snapshot.FirstPlayer);
+        _store.SetInt(PreferenceKeys.PlayerNum(t), snapshot.PlayerCount);
+        _store.SetInt(PreferenceKeys.Type(t), snapshot.Type);
+        if (puzzle)
+        {
+            _store.SetInt(PreferenceKeys.Level, snapshot.Level);
+        }
+        for (var j = 0; j < snapshot.PlayerCount; j++)
+        {
+            _store.SetString(PreferenceKeys.Hand(t, j), hands[j]);
+        }
+        _store.SetString(PreferenceKeys.AllDomino(t), values.AllDomino);
+        // The log starts with the round. It is already empty after ResetSave and ResetPart; clearing
+        // it here as well means placements of an older round can never be replayed onto this deal.
+        _store.SetString(PreferenceKeys.CurDomino(t), "");
+        return true;
+    }
+
+    /// <summary>
+    /// Appends one placement to "CUR_DOMINO"{t} and sets "TURN"{t} = currentTurn. target is 0 for
+    /// the round's opening tile, else the marker's number 1 to 4. Not while a saved round is replayed.
+    /// </summary>
+    public bool SavePerDominoClick(int t, int tileCode, int target, int currentTurn, out string error)
+    {
+        if (!CheckSlot(t, out error))
+        {
+            return false;
+        }
+        var now = SlotValues.Read(_store, t);
+        var next = now with { CurDomino = now.CurDomino + SavedMatchCodec.EncodePlacement(tileCode, target) };
+        if (!SavedMatchReader.TryParse(next, out _, out error))
+        {
+            return false;
+        }
+        _store.SetString(PreferenceKeys.CurDomino(t), next.CurDomino);
+        _store.SetInt(PreferenceKeys.Turn(t), currentTurn);
+        return true;
+    }
+
+    /// <summary>Appends a drawn tile to the saved hand of player (the player whose turn it is).</summary>
+    public bool AddDomino(int t, int player, int tileCode, out string error)
+    {
+        if (!CheckSlot(t, out error))
+        {
+            return false;
+        }
+        var now = SlotValues.Read(_store, t);
+        if (player < 0 || player >= Math.Min(now.PlayerNum, PreferenceKeys.MaxPlayerIndex + 1))
+        {
+            error = $"player {player} has no hand in slot {t} ({now.PlayerNum} players)";
+            return false;
+        }
+        var next = now.WithHand(player, now.Hands[player] + SavedMatchCodec.EncodeHandEntry(tileCode));
+        if (!SavedMatchReader.TryParse(next, out _, out error))
+        {
+            return false;
+        }
+        _store.SetString(PreferenceKeys.Hand(t, player), next.Hands[player]);
+        return true;
+    }
+
+    /// <summary>
+    /// A round ended and the match goes on: the placements, the four hands and the tiles are
+    /// emptied; "SAVE_GAME"{t} stays, so the slot is between rounds.
+    /// </summary>
+    public void ResetPart(int t)
+    {
+        if (!PreferenceKeys.IsSlot(t))
+        {
+            return;
+        }
+        _store.SetString(PreferenceKeys.CurDomino(t), "");
+        ClearHands(t);
+        _store.SetString(PreferenceKeys.AllDomino(t), "");
+    }
+
+    /// <summary>
+    /// The slot no longer holds a match: "SAVE_GAME"{t} = 0, the placements and the four hands
+    /// emptied. The tiles are left; nothing reads them while the flag is 0.
+    /// </summary>
+    public void ResetSave(int t)
+    {
+        if (!PreferenceKeys.IsSlot(t))
+        {
+            return;
+        }
+        _store.SetInt(PreferenceKeys.SaveGame(t), 0);
+        _store.SetString(PreferenceKeys.CurDomino(t), "");
+        ClearHands(t);
+    }
+
+    /// <summary>
+    /// A new round of Draw, AllFive or Block starts: "Round"{t} and "Name"{t}. False, and nothing
+    /// written, when a name is empty or holds "-" (it could not be read back).
+    /// </summary>
+    public bool SaveRoundStart(int t, int round, string name1, string name2, string name3)
+    {
+        if (!PreferenceKeys.IsSlot(t)
+            || !SavedMatchCodec.IsValidName(name1) || !SavedMatchCodec.IsValidName(name2)
+            || !SavedMatchCodec.IsValidName(name3))
+        {
+            return false;
+        }
+        _store.SetInt(PreferenceKeys.Round(t), round);
+        _store.SetString(PreferenceKeys.Name(t), SavedMatchCodec.EncodeNames(name1, name2, name3));
+        return true;
+    }
+
+    /// <summary>
+    /// A round ended without ending the match: the totals and the next round's first player are
+    /// stored, then <see cref="ResetPart"/>.
+    /// </summary>
+    public void SaveRoundEnd(int t, int totalMe, int totalOppo, int nextFirstPlayer)
+    {
+        if (!PreferenceKeys.IsSlot(t))
+        {
+            return;
+        }
+        _store.SetInt(PreferenceKeys.TotalMe(t), totalMe);
+        _store.SetInt(PreferenceKeys.TotalOppo(t), totalOppo);
+        _store.SetInt(PreferenceKeys.Player(t), nextFirstPlayer);
+        ResetPart(t);
+    }
+
+    /// <summary>
+    /// The match or puzzle is over, or the user starts a new game: <see cref="ResetSave"/>, then
+    /// "Round"{t}, "TotalMe"{t} and "TotalOppo"{t} = 0.
+    /// </summary>
+    public void ClearMatch(int t)
+    {
+        if (!PreferenceKeys.IsSlot(t))
+        {
+            return;
+        }
+        ResetSave(t);
+        _store.SetInt(PreferenceKeys.Round(t), 0);
+        _store.SetInt(PreferenceKeys.TotalMe(t), 0);
+        _store.SetInt(PreferenceKeys.TotalOppo(t), 0);
+    }
+
+    /// <summary>The stored round, totals and leading player of slot t (all 0 for no slot).</summary>
+    public MatchProgress ReadProgress(int t) => PreferenceKeys.IsSlot(t)
+        ? new MatchProgress(
+            _store.GetInt(PreferenceKeys.Round(t)),
+            _store.GetInt(PreferenceKeys.TotalMe(t)),
+            _store.GetInt(PreferenceKeys.TotalOppo(t)),
+            _store.GetInt(PreferenceKeys.Player(t)))
+        : default;
+
+    private void ClearHands(int t)
+    {
+        for (var j = 0; j <= PreferenceKeys.MaxPlayerIndex; j++)
+        {
+            _store.SetString(PreferenceKeys.Hand(t, j), "");
+        }
+    }
+
+    private static bool CheckSlot(int t, out string error)
+    {
+        error = PreferenceKeys.IsSlot(t) ? "" : $"{t} is no save slot";
+        return error.Length == 0;
+    }
+}

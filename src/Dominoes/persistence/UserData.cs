@@ -1,0 +1,107 @@
+using System.Text;
+
+namespace Dominoes.Persistence;
+
+/// <summary>
+/// The level progress string stored under "USER_DATA": per level in order one entry "+" open "-"
+/// stars "-" score (open 1 for an unlocked level, 0 for a locked one), decimal, no trailing
+/// separator. Level i is the i-th entry.
+/// </summary>
+public static class UserData
+{
+    public const char EntryStart = '+';
+    public const char FieldSeparator = '-';
+
+    /// <summary>Highest star count of a level.</summary>
+    public const int MaxStar = 3;
+
+    /// <summary>The progress of a first start: level 1 open, every other level locked, no stars, score 0.</summary>
+    public static string Default(int levelCount) =>
+        levelCount <= 0 ? "" : "+1-0-0" + string.Concat(Enumerable.Repeat("+0-0-0", levelCount - 1));
+
+    /// <summary>The string of these records in list order.</summary>
+    public static string Format(IEnumerable<MapData> records)
+    {
+        var sb = new StringBuilder();
+        foreach (var r in records)
+        {
+            sb.Append(EntryStart).Append(DecimalField.Format(r.IsLock ? 0 : 1))
+                .Append(FieldSeparator).Append(DecimalField.Format(r.Star))
+                .Append(FieldSeparator).Append(DecimalField.Format(r.Score));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Reads every entry of a progress string (however many) into records for levels 1, 2, … with no
+    /// completion. Damaged, and false with the reason: an empty string, text before the first "+",
+    /// an entry without exactly three fields, a field that is not a decimal integer, an open flag
+    /// other than 0 or 1, or stars above 3. Never throws.
+    /// </summary>
+    public static bool TryParse(string? text, out List<MapData> records, out string error)
+    {
+        records = [];
+        text ??= "";
+        if (text.Length == 0)
+        {
+            error = "is empty";
+            return false;
+        }
+        var pieces = text.Split(EntryStart);
+        if (pieces[0].Length != 0)
+        {
+            error = "does not begin with \"+\"";
+            return false;
+        }
+        var result = new List<MapData>(pieces.Length - 1);
+        for (var i = 1; i < pieces.Length; i++)
+        {
+            var fields = pieces[i].Split(FieldSeparator);
+            if (fields.Length != 3
+                || !DecimalField.TryParse(fields[0], out var open)
+                || !DecimalField.TryParse(fields[1], out var star)
+                || !DecimalField.TryParse(fields[2], out var score))
+            {
+                error = $"entry {i} \"+{pieces[i]}\" is not open-stars-score";
+                return false;
+            }
+            if (open > 1 || star > MaxStar)
+            {
+                error = $"entry {i} \"+{pieces[i]}\" is out of range";
+                return false;
+            }
+            result.Add(new MapData(i, open == 0, star, score));
+        }
+        records = result;
+        error = "";
+        return true;
+    }
+
+    /// <summary>
+    /// Appends records for the levels missing up to levelCount, each with no stars and score 0, open
+    /// exactly when the record before it is open and has a score above 0 (so a short string whose
+    /// last level was won opens the level after it, and only that one).
+    /// </summary>
+    public static void Complete(List<MapData> records, int levelCount)
+    {
+        while (records.Count < levelCount)
+        {
+            var before = records.Count > 0 ? records[^1] : null;
+            var open = before is { IsLock: false, Score: > 0 };
+            records.Add(new MapData(records.Count + 1, !open, 0, 0));
+        }
+    }
+
+    /// <summary>The number of the last open record; 0 when none is open.</summary>
+    public static int LastOpenLevel(IReadOnlyList<MapData> records)
+    {
+        for (var i = records.Count - 1; i >= 0; i--)
+        {
+            if (!records[i].IsLock)
+            {
+                return records[i].Level;
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,64 @@
+using Dominoes.Persistence;
+
+namespace Dominoes.Tests.Persistence;
+
+public class UserDataTests
+{
+    [Fact]
+    public void The_default_string_opens_level_1_and_locks_the_other_299()
+    {
+        var text = UserData.Default(300);
+
+        Assert.Equal(300 * 6, text.Length);
+        Assert.StartsWith("+1-0-0+0-0-0", text);
+        Assert.Equal(299, text.Split("+0-0-0").Length - 1);
+        Assert.True(UserData.TryParse(text, out var records, out _));
+        Assert.Equal(Enumerable.Range(1, 300), records.Select(r => r.Level));
+        Assert.Equal(1, UserData.LastOpenLevel(records));
+        Assert.Equal(text, UserData.Format(records));
+    }
+
+    [Fact]
+    public void Format_writes_open_stars_score_per_level()
+    {
+        MapData[] records = [new(1, false, 2, 14), new(2, false, 0, 0), new(3, true, 0, 0)];
+
+        Assert.Equal("+1-2-14+1-0-0+0-0-0", UserData.Format(records));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("+")]
+    [InlineData("1-0-0+0-0-0")] // text before the first "+"
+    [InlineData("+1-0-0+")]
+    [InlineData("+1-0")]
+    [InlineData("+1-0-0-0")]
+    [InlineData("+1-x-0")]
+    [InlineData("+1--0")]
+    [InlineData("+1-0-0++0-0-0")]
+    [InlineData("+2-0-0")]
+    [InlineData("+1-4-0")]
+    [InlineData("+1-0- 5")]
+    public void Damaged_strings_are_refused(string text)
+    {
+        Assert.False(UserData.TryParse(text, out var records, out var error));
+        Assert.Empty(records);
+        Assert.NotEqual("", error);
+    }
+
+    [Theory]
+    [InlineData("+1-2-12", true)]
+    [InlineData("+1-0-0", false)] // open but never won
+    [InlineData("+0-1-12", false)] // won but locked
+    public void Completion_opens_only_the_level_after_a_won_last_entry(string last, bool opens)
+    {
+        Assert.True(UserData.TryParse(string.Concat(Enumerable.Repeat("+1-1-5", 249)) + last, out var records, out _));
+
+        UserData.Complete(records, 300);
+
+        Assert.Equal(Enumerable.Range(1, 300), records.Select(r => r.Level));
+        Assert.Equal(!opens, records[250].IsLock);
+        Assert.All(records.Skip(251), r => Assert.True(r.IsLock));
+        Assert.All(records.Skip(250), r => Assert.Equal((0, 0), (r.Star, r.Score)));
+    }
+}
