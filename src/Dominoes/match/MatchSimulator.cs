@@ -39,6 +39,9 @@ public sealed class MatchSimulator
 
     public IReadOnlyList<string> Violations => _violations;
 
+    /// <summary>Check the invariants after every turn (on by default; a benchmark may time the game alone).</summary>
+    public bool CheckInvariants { get; set; } = true;
+
     /// <summary>Plays <paramref name="rounds"/> rounds; a round that does not end within its frame budget is a violation.</summary>
     public void Play(int rounds)
     {
@@ -161,7 +164,7 @@ public sealed class MatchSimulator
 
     private void CheckAfterTurn()
     {
-        if (Match.CurrentTurn == _lastTurn || Runtime.Tweens.Count > 0)
+        if (!CheckInvariants || Match.CurrentTurn == _lastTurn || Runtime.Tweens.Count > 0)
         {
             return;
         }
