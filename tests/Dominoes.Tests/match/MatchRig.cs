@@ -58,6 +58,8 @@ public sealed class MatchRig
         {
             Set(t, rest[k++]);
         }
+        // The saved round is taken again, so plays on the rigged hands are logged like real ones.
+        M.SaveGame();
         return this;
     }
 
