@@ -12,6 +12,9 @@ namespace Dominoes.Match;
 public sealed class MatchSimulator
 {
     private const float Step = 1.0f;
+
+    /// <summary>The puzzle level played when four players are asked for.</summary>
+    public const int PuzzleFourPlayerLevel = 50;
     private readonly List<string> _violations = new();
     private int _lastTurn;
     private int _lastPlayer;
@@ -24,6 +27,11 @@ public sealed class MatchSimulator
         Runtime.Loop.MaxDeltaTime = Step;
         Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players });
         Game.Match.InstantFlights = true;
+        if (mode == GameType.Puzzle)
+        {
+            // A puzzle's player count comes from its level: levels 50 to 99 are played by four.
+            Game.Scene.LastLevel = players == 4 ? PuzzleFourPlayerLevel : 1;
+        }
         Game.Start();
     }
 
