@@ -72,8 +72,7 @@ public sealed class MatchSimulator
             {
                 PlayHuman();
             }
-            Runtime.Loop.Frame(Step);
-            Frames++;
+            Frame();
             if (condition())
             {
                 return true;
@@ -104,8 +103,7 @@ public sealed class MatchSimulator
                 {
                     PlayHuman();
                 }
-                Runtime.Loop.Frame(Step);
-                Frames++;
+                Frame();
                 CheckAfterTurn();
             }
             catch (Exception e)
@@ -117,6 +115,17 @@ public sealed class MatchSimulator
         }
         _violations.Add("round did not end");
         Match.NewGame();
+    }
+
+    /// <summary>
+    /// One frame that lasts exactly until the next timed wait or tween end (at most a second): a
+    /// frame in which only frame waits are due takes no time at all.
+    /// </summary>
+    private void Frame()
+    {
+        var dt = Math.Min(Step, Math.Min(Runtime.Sequences.TimeToNextWait, Runtime.Tweens.TimeToNextEnd));
+        Runtime.Loop.Frame(dt);
+        Frames++;
     }
 
     public bool RoundOver() => Match.Result.ActiveSelf || Match.EndMatch.ActiveSelf || Match.Puzzle.ActiveSelf;
