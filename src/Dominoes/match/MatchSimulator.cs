@@ -16,6 +16,7 @@ public sealed class MatchSimulator
     /// <summary>The puzzle level played when four players are asked for.</summary>
     public const int PuzzleFourPlayerLevel = 50;
     private readonly List<string> _violations = new();
+    private readonly bool[] _landed = new bool[67];
     private int _lastTurn;
     private int _lastPlayer;
     private int _players;
@@ -32,8 +33,20 @@ public sealed class MatchSimulator
             // A puzzle's player count comes from its level: levels 50 to 99 are played by four.
             Game.Scene.LastLevel = players == 4 ? PuzzleFourPlayerLevel : 1;
         }
+        Match.Landed += OnLanded;
         Game.Start();
     }
+
+    /// <summary>Called before every frame (input storms queue their events here).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>
+    /// Frames the human's seat leaves its turn open before it plays by the bot's rule (0: at once),
+    /// so that input thrown at the table meets a hand that can be played.
+    /// </summary>
+    public int HumanWaitFrames { get; set; }
+
+    private int _humanWaited;
 
     public GameRuntime Runtime { get; }
 
@@ -99,8 +112,10 @@ public sealed class MatchSimulator
             }
             try
             {
-                if (HumanToMove())
+                BeforeFrame?.Invoke();
+                if (HumanToMove() && ++_humanWaited > HumanWaitFrames)
                 {
+                    _humanWaited = 0;
                     PlayHuman();
                 }
                 Frame();
@@ -177,6 +192,20 @@ public sealed class MatchSimulator
                 return;
             }
         }
+    }
+
+    // A tile lands once a round: the opening starts the round's record.
+    private void OnLanded(DominoController tile)
+    {
+        if (Match.CurrentTurn == 0)
+        {
+            Array.Clear(_landed);
+        }
+        if (tile.Code is >= 0 and < 67 && _landed[tile.Code])
+        {
+            _violations.Add($"tile {tile} played twice in a round");
+        }
+        _landed[Math.Clamp(tile.Code, 0, 66)] = true;
     }
 
     private void CheckAfterTurn()
