@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Dominoes.Desktop.Simulation;
 using Microsoft.Extensions.Logging;
 
 namespace Dominoes.Desktop;
@@ -17,6 +18,7 @@ internal sealed class DesktopCommandLine
             DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption,
         };
         Root.SetAction(result => run(Read(result)));
+        Root.Add(new SimulateCommand().Command);
     }
 
     public RootCommand Root { get; }
