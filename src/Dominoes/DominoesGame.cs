@@ -180,7 +180,7 @@ public sealed class DominoesGame
         var matchBack = Match.BackKey;
         Match.BackKey = () =>
         {
-            if (!Match.CheckLevelDialogBack())
+            if (Scene.BackKeyForScreens && !Match.CheckLevelDialogBack())
             {
                 matchBack?.Invoke();
             }
