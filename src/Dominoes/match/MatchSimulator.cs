@@ -62,7 +62,7 @@ public sealed class MatchSimulator
             }
             if (HumanToMove())
             {
-                PlayHuman();
+                PlayHuman(Match);
             }
             Runtime.Loop.Frame(Step);
             Frames++;
@@ -94,7 +94,7 @@ public sealed class MatchSimulator
             {
                 if (HumanToMove())
                 {
-                    PlayHuman();
+                    PlayHuman(Match);
                 }
                 Runtime.Loop.Frame(Step);
                 Frames++;
@@ -134,7 +134,8 @@ public sealed class MatchSimulator
         && (Match.IsExtraOpen || Match.PlayerDominoes[0].Exists(t => t.CheckDominoClick()));
 
     /// <summary>The human's seat by the bot's rule: draw while the boneyard is open, else the last fitting tile.</summary>
-    private void PlayHuman()
+    /// <summary>The human's move as the simulator plays it: the first boneyard tile, or the last hand tile that fits somewhere.</summary>
+    public static void PlayHuman(PlayGameController Match)
     {
         if (Match.IsExtraOpen)
         {

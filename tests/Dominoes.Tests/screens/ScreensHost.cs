@@ -52,6 +52,24 @@ public sealed class ScreensHost
 
     public void Back() => Host.Back();
 
+    /// <summary>Runs frames, making the human's moves the way the simulator does, until the condition holds.</summary>
+    public bool PlayUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            if (Host.HumanToMove || (Match.IsExtraOpen && Match.FirstPlayer == 0))
+            {
+                MatchSimulator.PlayHuman(Match);
+            }
+            Host.Frames(1);
+        }
+        return condition();
+    }
+
     /// <summary>Runs until the loading screen has handed over (and at least one frame).</summary>
     public void Settle()
     {
