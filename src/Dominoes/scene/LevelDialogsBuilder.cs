@@ -20,6 +20,8 @@ public sealed class LevelDialogsBuilder
         var w = new WinGameController { Game = c, Root = win };
         Text(winCard, "Title", "Level complete!", 0, 210, 560, 60, 44, Ink, bold: true);
         w.ListStar = rows.Stars(winCard, "Star", 100);
+        Text(winCard, "ScoreCaption", "Score", -120, 35, 200, 36, 26, InkSoft);
+        Text(winCard, "TimeCaption", "Time", 120, 35, 200, 36, 26, InkSoft);
         w.ScoreText = Text(winCard, "Score", "0", -120, -10, 200, 50, 36, Ink, bold: true).Text!;
         w.Time = Text(winCard, "Time", "00 : 00", 120, -10, 200, 50, 36, Ink, bold: true).Text!;
         Button(winCard, "Back", _sprites.ButtonFace("secondary", 170, 84), -190, -180, "Map", w.OnBackClick, 28);
