@@ -20,9 +20,13 @@ public sealed class ResultController
     public TextPart text1 = null!;
     public TextPart text2 = null!;
 
+    /// <summary>Whether the match shown was won (equal totals count for the winner of the last round).</summary>
+    public bool IsWin { get; private set; }
+
     /// <summary>Equal totals show the tie title whatever <paramref name="isWin"/> says.</summary>
     public void InitUI(bool isWin, int playerScore, int oppoScore)
     {
+        IsWin = isWin;
         WinLose.Image!.Sprite = playerScore == oppoScore ? Tie : isWin ? Win : Lose;
         (text1.Text, text2.Text) = SideNames.Of(Game);
         PlayGameController.DrawDigits(Player, Number, playerScore);
