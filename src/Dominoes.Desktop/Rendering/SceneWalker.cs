@@ -59,7 +59,8 @@ internal sealed class SceneWalker
     {
         var a = image.Color.A * alpha;
         var size = v.Size;
-        if (a <= 0f || size.X == 0f || size.Y == 0f)
+        // An image without a sprite is a blanked one (an unused digit place): it shows nothing.
+        if (image.Sprite == null || a <= 0f || size.X == 0f || size.Y == 0f)
         {
             return;
         }

@@ -83,7 +83,7 @@ public sealed class MatchSimulator
             }
             if (HumanToMove())
             {
-                PlayHuman();
+                PlayHuman(Match);
             }
             Frame();
             if (condition())
@@ -116,7 +116,7 @@ public sealed class MatchSimulator
                 if (HumanToMove() && ++_humanWaited > HumanWaitFrames)
                 {
                     _humanWaited = 0;
-                    PlayHuman();
+                    PlayHuman(Match);
                 }
                 Frame();
                 CheckAfterTurn();
@@ -166,7 +166,8 @@ public sealed class MatchSimulator
         && (Match.IsExtraOpen || Match.PlayerDominoes[0].Exists(t => t.CheckDominoClick()));
 
     /// <summary>The human's seat by the bot's rule: draw while the boneyard is open, else the last fitting tile.</summary>
-    private void PlayHuman()
+    /// <summary>The human's move as the simulator plays it: the first boneyard tile, or the last hand tile that fits somewhere.</summary>
+    public static void PlayHuman(PlayGameController Match)
     {
         if (Match.IsExtraOpen)
         {
