@@ -6,13 +6,13 @@ namespace Dominoes.Bench;
 /// <summary>The whole-process figure: rounds per second and bytes allocated per round, every mode.</summary>
 public static class RoundsFigure
 {
-    public static void Run(int rounds)
+    public static void Run(int rounds, bool checkInvariants = false)
     {
         foreach (var mode in new[] { GameType.Puzzle, GameType.Draw, GameType.AllFive, GameType.Block })
         {
             foreach (var players in new[] { 2, 4 })
             {
-                var sim = new MatchSimulator(mode, players, 42);
+                var sim = new MatchSimulator(mode, players, 42) { CheckInvariants = checkInvariants };
                 sim.Play(50);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var sw = Stopwatch.StartNew();

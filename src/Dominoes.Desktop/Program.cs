@@ -1,7 +1,7 @@
 namespace Dominoes.Desktop;
 
-/// <summary>The program's entry point.</summary>
-public static class Program
+/// <summary>The program's entry point: reads the command line and runs the game.</summary>
+internal static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => new DesktopCommandLine(DesktopApp.Run).Invoke(args);
 }

@@ -17,9 +17,9 @@ public sealed class MatchSimulator
     private int _lastPlayer;
     private int _players;
 
-    public MatchSimulator(int mode, int players, int seed)
+    public MatchSimulator(int mode, int players, int seed, PreferenceStore? store = null)
     {
-        Runtime = new GameRuntime(new MemoryPreferenceStore(), new GameRandom(seed), new HeadlessAppServices(),
+        Runtime = new GameRuntime(store ?? new MemoryPreferenceStore(), new GameRandom(seed), new HeadlessAppServices(),
             new HeadlessAudioService(), new HeadlessAdService());
         Runtime.Loop.MaxDeltaTime = Step;
         Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players });
@@ -39,6 +39,9 @@ public sealed class MatchSimulator
 
     public IReadOnlyList<string> Violations => _violations;
 
+    /// <summary>Check the invariants after every turn (on by default; a benchmark may time the game alone).</summary>
+    public bool CheckInvariants { get; set; } = true;
+
     /// <summary>Plays <paramref name="rounds"/> rounds; a round that does not end within its frame budget is a violation.</summary>
     public void Play(int rounds)
     {
@@ -47,6 +50,32 @@ public sealed class MatchSimulator
             PlayRound();
         }
     }
+
+    /// <summary>Plays frame by frame until the condition holds after a frame; false when the round ended first.</summary>
+    public bool PlayUntil(Func<bool> condition, int maxFrames = 5000)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (RoundOver())
+            {
+                return false;
+            }
+            if (HumanToMove())
+            {
+                PlayHuman();
+            }
+            Runtime.Loop.Frame(Step);
+            Frames++;
+            if (condition())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Plays the current round to its end (the result dialog shows); false when it never ends.</summary>
+    public bool FinishRound() => PlayUntil(RoundOver) || RoundOver();
 
     private void PlayRound()
     {
@@ -82,7 +111,7 @@ public sealed class MatchSimulator
         Match.NewGame();
     }
 
-    private bool RoundOver() => Match.Result.ActiveSelf || Match.EndMatch.ActiveSelf || Match.Puzzle.ActiveSelf;
+    public bool RoundOver() => Match.Result.ActiveSelf || Match.EndMatch.ActiveSelf || Match.Puzzle.ActiveSelf;
 
     private void NextRound()
     {
@@ -135,7 +164,7 @@ public sealed class MatchSimulator
 
     private void CheckAfterTurn()
     {
-        if (Match.CurrentTurn == _lastTurn || Runtime.Tweens.Count > 0)
+        if (!CheckInvariants || Match.CurrentTurn == _lastTurn || Runtime.Tweens.Count > 0)
         {
             return;
         }

@@ -83,6 +83,7 @@ public sealed partial class PlayGameController
         _rt.Sequences.Stop(this, SeqFind);
         // A replay still running from an earlier resume would play into the new round.
         _rt.Sequences.Stop(this, SeqReplay);
+        _replaying = false;
 
         ResetStyles();
         CurAllFive = 0;
@@ -245,6 +246,8 @@ public sealed partial class PlayGameController
         ResetHint();
         LeftDomino = RightDomino = UpDomino = DownDomino = null;
         CenterDomino = CurrentDomino = null;
+        // The extremes mean nothing before the opening; none may point into the last round.
+        LeftSide = RightSide = UpSide = DownSide = null;
         RemainDominoes.Clear();
         PlayerDominoes = new List<List<DominoController>>();
         for (var p = 0; p < CurrentMaxPlayer; p++)
@@ -370,6 +373,11 @@ public sealed partial class PlayGameController
 
     public void DelayStartGame(float time)
     {
+        if (_replaying)
+        {
+            // The replay starts the turn cycle itself once the last saved placement has landed.
+            return;
+        }
         _rt.Sequences.Start(this, SeqDelayStart, DelayStart(time));
     }
 

@@ -1,33 +1,313 @@
+using System.Numerics;
 using Dominoes.Board;
+using Dominoes.Persistence;
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging;
 
 namespace Dominoes.Match;
 
-/// <summary>The saved match: the round snapshot, the logs of placements and draws, and the resume.</summary>
+/// <summary>The saved match: the round snapshot, the logs of placements and draws, and the resume with its replay.</summary>
 public sealed partial class PlayGameController
 {
+    private SavedMatchStore? _saves;
+    private bool _replaying;
+
+    private SavedMatchStore Saves => _saves ??= new SavedMatchStore(_rt.Store);
+
+    /// <summary>True while a saved round is being replayed: turn starts wait for the replay's own.</summary>
+    public bool IsReplaying => _replaying;
+
     /// <summary>The round snapshot, taken once per round after the deal and the choice of the leader.</summary>
     public void SaveGame()
     {
+        var tiles = new List<SavedTile>(28);
+        foreach (var d in AllDominos)
+        {
+            tiles.Add(new SavedTile(d.Index, d.Up, d.Down));
+        }
+        var hands = new List<IReadOnlyList<int>>();
+        foreach (var hand in PlayerDominoes)
+        {
+            hands.Add(hand.ConvertAll(t => t.Code));
+        }
+        var level = Type == GameType.Puzzle ? Math.Clamp(Scene.LastLevel, 1, LevelProgress.LevelMax) : 0;
+        var snapshot = new RoundSnapshot(Type, CurrentMaxPlayer, FirstPlayer, CurrentTurn, level, tiles, hands);
+        if (!Saves.SaveGame(TypeGame, snapshot, out var error))
+        {
+            Log.LogWarning("The round could not be saved: {Error}", error);
+        }
     }
 
     public void SavePerDominoClick(DominoController cur, int target)
     {
+        if (!Saves.SavePerDominoClick(TypeGame, cur.Code, target, CurrentTurn, out var error))
+        {
+            Log.LogWarning("A placement could not be saved: {Error}", error);
+        }
     }
 
     public void AddDomino(DominoController cur)
     {
+        if (isLoading)
+        {
+            return;
+        }
+        if (!Saves.AddDomino(TypeGame, FirstPlayer, cur.Code, out var error))
+        {
+            Log.LogWarning("A draw could not be saved: {Error}", error);
+        }
     }
 
-    public void ResetPart(int t)
-    {
-    }
+    public void ResetPart(int t) => Saves.ResetPart(t);
 
-    public void ResetSave(int t)
-    {
-    }
+    public void ResetSave(int t) => Saves.ResetSave(t);
 
+    /// <summary>Rebuilds the saved round of this slot and replays its placements; an unusable slot is cleared and a new round dealt.</summary>
     public void LoadGame()
     {
+        var store = _rt.Store;
+        if (!SavedMatchReader.TryRead(store, TypeGame, out var saved, out var error))
+        {
+            // Between two rounds the slot keeps only the next round's leader: the new round starts with it.
+            if (SavedMatchReader.GetState(store, TypeGame) == SavedSlotState.BetweenRounds)
+            {
+                FirstPlayer = Math.Clamp(store.GetInt(PreferenceKeys.Player(TypeGame)), 0, 3);
+            }
+            else
+            {
+                Log.LogWarning("The saved match of slot {Slot} cannot be used and is cleared: {Error}", TypeGame, error);
+            }
+            isLoading = false;
+            ResetSave(TypeGame);
+            NewGame();
+            return;
+        }
+
+        ResetHint();
+        PlayerObj[0].Size = new Vector2(720, 150);
+        PlayerObj[0].LocalScale = Vector3.One;
+        CurrentMaxPlayer = saved.PlayerCount;
+        Scene.MaxPlayer = CurrentMaxPlayer;
+        SetLabels(CurrentMaxPlayer == 4 ? 2 : 0);
+        MePoint = OppoPoint = 0;
+        Type = saved.Type;
+        FirstPlayer = saved.FirstPlayer;
+        Scene.TypePlay = Type;
+        SetPoint();
+        if (Type != GameType.Puzzle)
+        {
+            Name1 = saved.Name1;
+            Name2 = saved.Name2;
+            Name3 = saved.Name3;
+        }
+        else
+        {
+            Round = 1;
+            Scene.SelectLevel(saved.Level);
+            SetLabels(4);
+            DrawDigits(Me, Number, saved.Level);
+        }
+        if (Type == GameType.Draw || Type == GameType.Block)
+        {
+            MePoint = TotalMe;
+            OppoPoint = TotalOppo;
+            SetPoint();
+            MePoint = OppoPoint = 0;
+        }
+        else if (Type == GameType.AllFive)
+        {
+            MePoint = TotalMe;
+            OppoPoint = TotalOppo;
+            SetPoint();
+        }
+        ShowAllFivePanel();
+
+        for (var k = 27; k >= 0; k--)
+        {
+            var entry = saved.Tiles[k];
+            var tile = AllDominos[k];
+            tile.InitDomino(entry.Index, entry.Up, entry.Down);
+            tile.button.Interactable = false;
+            DominosSprites.RemoveAt(entry.Index);
+        }
+        LeftDomino = RightDomino = UpDomino = DownDomino = CenterDomino = CurrentDomino = null;
+        LeftSide = RightSide = UpSide = DownSide = null;
+        RemainDominoes.Clear();
+        PlayerDominoes = new List<List<DominoController>>();
+        _pendingDraws = new List<Queue<DominoController>>();
+        var dealt = CurrentMaxPlayer == 4 ? 5 : 7;
+        for (var j = 0; j < CurrentMaxPlayer; j++)
+        {
+            var hand = new List<DominoController>();
+            var pending = new Queue<DominoController>();
+            var codes = saved.Hands[j];
+            for (var n = 0; n < codes.Count; n++)
+            {
+                var tile = AllDominos[saved.PositionOf(codes[n])];
+                if (n < dealt)
+                {
+                    hand.Add(tile);
+                    PutInHandRow(tile, j);
+                    tile.IsRemain = false;
+                }
+                else
+                {
+                    pending.Enqueue(tile);
+                }
+            }
+            PlayerDominoes.Add(hand);
+            _pendingDraws.Add(pending);
+        }
+        SetPlayerObj();
+        foreach (var tile in AllDominos)
+        {
+            if (tile.IsRemain)
+            {
+                RemainDominoes.Add(tile);
+                PutInBoneyard(tile);
+            }
+        }
+        _replaying = true;
+        _rt.Sequences.Start(this, SeqReplay, DelayStep(saved.Placements));
+    }
+
+    private List<Queue<DominoController>> _pendingDraws = new();
+
+    /// <summary>
+    /// Replays the saved placements through the ordinary selection and play, one step per end of frame.
+    /// The log holds placements only; the draws and passes between them follow from the rules: a player
+    /// who cannot play draws its next recorded tile until one fits, and a player who still cannot play
+    /// when the next placement is somebody else's passed. So every hand holds exactly the tiles it held
+    /// at that moment, and the counts and scores come out as they did.
+    /// </summary>
+    private IEnumerator<Wait> DelayStep(IReadOnlyList<SavedPlacement> placements)
+    {
+        yield return Wait.EndOfFrame;
+        foreach (var p in placements)
+        {
+            var tile = AllDominos.Find(t => t.Code == p.Code);
+            var owner = tile == null ? -1 : OwnerOf(tile);
+            if (tile == null || owner < 0 || tile.IsChecked)
+            {
+                yield return Wait.EndOfFrame;
+                continue;
+            }
+            if (CurrentTurn == 0)
+            {
+                FirstPlayer = owner;
+            }
+            else
+            {
+                for (var seats = 0; seats <= CurrentMaxPlayer; seats++)
+                {
+                    ReplayDraws();
+                    if (FirstPlayer == owner)
+                    {
+                        break;
+                    }
+                    ReplayPass();
+                }
+                ReplayDraws();
+                if (FirstPlayer != owner || !PlayerDominoes[owner].Contains(tile))
+                {
+                    Log.LogWarning("The saved placement of {Tile} does not follow the turns; the replay stops there", tile);
+                    break;
+                }
+            }
+            CurrentDomino = tile;
+            OnDominoClick(tile, false);
+            yield return Wait.EndOfFrame;
+            if (p.Target != 0 && ActiveHint[p.Target - 1] == 1)
+            {
+                OnThisHintClick(Hint[p.Target - 1]);
+            }
+            RePosTimeBar();
+            yield return Wait.EndOfFrame;
+        }
+        if (CurrentTurn == 0)
+        {
+            // A round saved before its first play: the opening tile is not saved, so it is found
+            // again with the deal's own rule, which also gives back the saved leader.
+            if (Round <= 1 || Type == GameType.AllFive)
+            {
+                CheckFirstPlayer();
+            }
+            else
+            {
+                maxDomino = null;
+            }
+        }
+        // Tiles drawn after the last placement: the player to move drew them; when somebody later in
+        // the order drew too, the players before could not play and passed.
+        for (var seats = 0; seats < CurrentMaxPlayer && CurrentTurn > 0; seats++)
+        {
+            ReplayDraws();
+            if (!_pendingDraws.Exists(q => q.Count > 0) || !CheckNoMove())
+            {
+                break;
+            }
+            ReplayPass();
+        }
+        for (var j = 0; j < _pendingDraws.Count; j++)
+        {
+            while (_pendingDraws[j].Count > 0)
+            {
+                GiveDrawn(j, _pendingDraws[j].Dequeue());
+            }
+        }
+        SetPlayerObj();
         isLoading = false;
+        _replaying = false;
+        isBlock = false;
+        if (PlayerDominoes[FirstPlayer].Count > 0)
+        {
+            DelayStartGame(0.1f);
+        }
+        else
+        {
+            ShowEnd();
+        }
+    }
+
+    private int OwnerOf(DominoController tile)
+    {
+        for (var j = 0; j < PlayerDominoes.Count; j++)
+        {
+            if (PlayerDominoes[j].Contains(tile) || _pendingDraws[j].Contains(tile))
+            {
+                return j;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The player to move draws its recorded tiles while it holds nothing that fits.</summary>
+    private void ReplayDraws()
+    {
+        var pending = _pendingDraws[FirstPlayer];
+        while (pending.Count > 0 && CheckNoMove())
+        {
+            GiveDrawn(FirstPlayer, pending.Dequeue());
+        }
+    }
+
+    private void GiveDrawn(int player, DominoController tile)
+    {
+        RemainDominoes.Remove(tile);
+        PlayerDominoes[player].Add(tile);
+        PutInHandRow(tile, player);
+        tile.button.Interactable = player == 0;
+    }
+
+    /// <summary>A pass during the replay: the turn count and the shown count move on; a pass never scores.</summary>
+    private void ReplayPass()
+    {
+        CurrentTurn++;
+        if (GameType.CountsFives(Type))
+        {
+            CurAllFive = CalculatorPoint();
+            AllFiveText.Text = CurAllFive + " points";
+        }
+        FirstPlayer = NextPlayer(FirstPlayer, CurrentMaxPlayer);
     }
 }

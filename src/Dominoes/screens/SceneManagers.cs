@@ -70,6 +70,9 @@ public sealed partial class SceneManagers : IFixedUpdate
         }
     }
 
+    /// <summary>Makes a level the one being played (a resumed puzzle).</summary>
+    public void SelectLevel(int level) => LastLevel = level;
+
     /// <summary>Records a won puzzle level: a better star count keeps the score; the progress is stored either way.</summary>
     public void RecordLevel(int score, int stars)
     {

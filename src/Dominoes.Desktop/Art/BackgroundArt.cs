@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Dominoes.Desktop.Art;
+
+/// <summary>Full-screen table backgrounds: 0 green felt, 1 deep blue, 2 wood; painted pixel by pixel.</summary>
+internal static class BackgroundArt
+{
+    public static void Paint(Canvas c, int n)
+    {
+        var size = c.Size;
+        Parallel.For(0, c.Height, y =>
+        {
+            for (var x = 0; x < c.Width; x++)
+            {
+                var p = c.UnitAt(x, y);
+                var col = n switch
+                {
+                    1 => Blue(p, size),
+                    2 => Wood(p, size),
+                    _ => Felt(p, size),
+                };
+                c.Pixels[y * c.Width + x] = new Vector4(col.X, col.Y, col.Z, 1f);
+            }
+        });
+    }
+
+    /// <summary>0 in the middle of the table, 1 at its corners.</summary>
+    private static float Vignette(Vector2 p, Vector2 size)
+    {
+        var q = (p - new Vector2(size.X * 0.5f, size.Y * 0.46f)) / (size * 0.5f);
+        q.X *= 0.9f;
+        return Math.Clamp(q.Length() / 1.25f, 0f, 1f);
+    }
+
+    private static Vector3 Felt(Vector2 p, Vector2 size)
+    {
+        var v = Vignette(p, size);
+        var baseCol = Vector3.Lerp(new Vector3(0.20f, 0.56f, 0.35f), new Vector3(0.05f, 0.23f, 0.14f), v * v * (3 - 2 * v));
+        var fibres = Noise.Value(p.X * 1.3f, p.Y * 1.3f, 11) - 0.5f;
+        var grain = Noise.Hash((int)(p.X * 2.2f), (int)(p.Y * 2.2f), 5) - 0.5f;
+        var blotch = Noise.Fbm(p.X / 70f, p.Y / 70f, 23, 3) - 0.5f;
+        return baseCol * (1f + fibres * 0.09f + grain * 0.05f + blotch * 0.12f);
+    }
+
+    private static Vector3 Blue(Vector2 p, Vector2 size)
+    {
+        var v = Vignette(p, size);
+        var baseCol = Vector3.Lerp(new Vector3(0.14f, 0.33f, 0.62f), new Vector3(0.03f, 0.09f, 0.22f), v * v * (3 - 2 * v));
+        var sheen = MathF.Sin((p.X * 0.6f + p.Y) * 0.012f) * 0.035f;
+        var fibres = Noise.Value(p.X * 1.3f, p.Y * 1.3f, 41) - 0.5f;
+        var blotch = Noise.Fbm(p.X / 80f, p.Y / 80f, 47, 3) - 0.5f;
+        return baseCol * (1f + sheen + fibres * 0.07f + blotch * 0.1f);
+    }
+
+    private static Vector3 Wood(Vector2 p, Vector2 size)
+    {
+        const float plank = 120f;
+        var idx = (int)MathF.Floor(p.X / plank);
+        var local = p.X - idx * plank;
+        var tone = Noise.Hash(idx, 3, 71);
+        // Grain runs along the plank; the noise bends the lines so no two planks look alike.
+        var bend = Noise.Fbm(p.X * 0.02f, p.Y * 0.0035f + idx * 7.3f, 73, 3) * 26f;
+        var rings = MathF.Sin((local + bend) * 0.9f) * 0.5f + 0.5f;
+        var fine = Noise.Value(p.X * 0.8f, p.Y * 0.05f, 79) - 0.5f;
+        var light = new Vector3(0.66f, 0.43f, 0.24f);
+        var dark = new Vector3(0.38f, 0.22f, 0.11f);
+        var col = Vector3.Lerp(dark, light, Math.Clamp(0.35f + tone * 0.35f + rings * 0.18f + fine * 0.25f, 0f, 1f));
+        // Plank seams and one end joint per plank.
+        var seam = Math.Min(local, plank - local);
+        var joint = MathF.Abs(p.Y - (200f + Noise.Hash(idx, 9, 83) * (size.Y - 400f)));
+        var gap = Math.Min(seam, joint);
+        if (gap < 2.5f)
+        {
+            col *= 0.45f + 0.55f * (gap / 2.5f);
+        }
+        else if (seam < 6f)
+        {
+            col *= 1f + 0.06f * (1f - (seam - 2.5f) / 3.5f);
+        }
+        var v = Vignette(p, size);
+        return col * (1f - 0.45f * v * v);
+    }
+}

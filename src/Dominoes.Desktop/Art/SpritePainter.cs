@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+
+namespace Dominoes.Desktop.Art;
+
+/// <summary>
+/// Paints the picture a sprite key names (the key grammar is the scene's sprite book) into a
+/// canvas: tile faces and backs, digits, flat shapes, panels, buttons, backgrounds, hint markers,
+/// stars, icons, labels and titles. A key it cannot read paints a neutral grey rounded rectangle;
+/// painting never throws.
+/// </summary>
+internal sealed class SpritePainter
+{
+    /// <summary>The largest texture side painted, in pixels.</summary>
+    public const int MaxSide = 4096;
+
+    private static readonly Vector2 IconBox = new(100, 100);
+    private readonly PaintFont? _font;
+    private readonly ILogger _log;
+
+    public SpritePainter(PaintFont? font, ILogger log)
+    {
+        _font = font;
+        _log = log;
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="key"/> for a sprite of <paramref name="nativeSize"/> units at
+    /// <paramref name="pixelsPerUnit"/> texture pixels per unit.
+    /// </summary>
+    public Canvas Paint(string key, Vector2 nativeSize, float pixelsPerUnit)
+    {
+        var native = ValidSize(nativeSize);
+        if (!float.IsFinite(pixelsPerUnit) || pixelsPerUnit <= 0f)
+        {
+            pixelsPerUnit = 1f;
+        }
+        try
+        {
+            var canvas = TryPaint(key ?? "", native, pixelsPerUnit);
+            if (canvas != null)
+            {
+                return canvas;
+            }
+            _log.LogDebug("No picture for sprite key {Key}; painting the placeholder", key);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.LogWarning(e, "Painting sprite {Key} failed; painting the placeholder", key);
+        }
+        var c = NewCanvas(native, native, pixelsPerUnit);
+        ControlArt.Unknown(c);
+        return c;
+    }
+
+    private Canvas? TryPaint(string key, Vector2 native, float ppu)
+    {
+        var parts = key.Split('/');
+        var family = parts[0];
+        Canvas c;
+        switch (family)
+        {
+            case "tile" when parts.Length == 3 && TryDesign(parts[1], out var design)
+                && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var code)
+                && code is >= 0 and <= 66 && code % 10 <= 6:
+                c = NewCanvas(native, TileArt.FaceSize, ppu);
+                TileArt.PaintFace(c, design, code / 10, code % 10);
+                return c;
+            case "tileback" when parts.Length == 2 && TryDesign(parts[1], out var backDesign):
+                c = NewCanvas(native, TileArt.BackSize, ppu);
+                TileArt.PaintBack(c, backDesign);
+                return c;
+            case "digit" when parts.Length == 3 && parts[2].Length > 0:
+                c = NewCanvas(native, native, ppu);
+                TextArt.Digit(c, _font, parts[1], parts[2]);
+                return c;
+            case "solid" when parts.Length == 2 && Palette.TryParse(parts[1], out var solid):
+                c = new Canvas(4, 4, 4f / Math.Max(native.X, 1f));
+                Array.Fill(c.Pixels, new Vector4(solid.X * solid.W, solid.Y * solid.W, solid.Z * solid.W, solid.W));
+                return c;
+            case "round" when parts.Length == 4 && Palette.TryParse(parts[1], out var round) && TryFloat(parts[3], out var radius):
+                c = NewCanvas(native, native, ppu);
+                ControlArt.Round(c, round, radius);
+                return c;
+            case "circle" when parts.Length == 3 && Palette.TryParse(parts[1], out var disc):
+                c = NewCanvas(native, native, ppu);
+                ControlArt.Circle(c, disc);
+                return c;
+            case "panel" when parts.Length >= 2:
+                c = NewCanvas(native, native, ppu);
+                ControlArt.Panel(c, parts[1]);
+                return c;
+            case "button" when parts.Length >= 2:
+                c = NewCanvas(native, native, ppu);
+                ControlArt.Button(c, parts[1]);
+                return c;
+            case "bg" when parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var bg):
+                // Felt and wood are soft pictures: more than 1.5 pixels per unit buys nothing.
+                c = NewCanvas(native, native, Math.Min(ppu, 1.5f));
+                BackgroundArt.Paint(c, bg % 3);
+                return c;
+            case "hint" when parts.Length == 2 && parts[1] is "black" or "yellow":
+                c = NewCanvas(native, native, ppu);
+                ControlArt.Hint(c, parts[1] == "yellow");
+                return c;
+            case "star" when parts.Length == 2 && parts[1] is "on" or "off":
+                c = NewCanvas(native, IconBox, ppu);
+                IconArt.Star(c, parts[1] == "on");
+                return c;
+            case "icon" when parts.Length == 2:
+                c = NewCanvas(native, IconBox, ppu);
+                return IconArt.Paint(c, parts[1]) ? c : null;
+            case "label" when key.Length > 6:
+                c = NewCanvas(native, native, ppu);
+                TextArt.Label(c, _font, key[6..]);
+                return c;
+            case "title" when key.Length > 6:
+                c = NewCanvas(native, native, ppu);
+                TextArt.Title(c, _font, key[6..]);
+                return c;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>
+    /// A canvas whose units are <paramref name="design"/> units, as large in pixels as the native
+    /// size at <paramref name="ppu"/> (keeping the design's proportions, capped at <see cref="MaxSide"/>).
+    /// </summary>
+    private static Canvas NewCanvas(Vector2 native, Vector2 design, float ppu)
+    {
+        var scale = ppu * Math.Min(native.X / design.X, native.Y / design.Y);
+        scale = Math.Min(scale, MaxSide / Math.Max(design.X, design.Y));
+        var w = Math.Clamp((int)MathF.Round(design.X * scale), 1, MaxSide);
+        var h = Math.Clamp((int)MathF.Round(design.Y * scale), 1, MaxSide);
+        return new Canvas(w, h, scale);
+    }
+
+    private static Vector2 ValidSize(Vector2 s) =>
+        float.IsFinite(s.X) && float.IsFinite(s.Y) && s.X >= 1f && s.Y >= 1f
+            ? Vector2.Min(s, new Vector2(MaxSide))
+            : new Vector2(64, 64);
+
+    private static bool TryDesign(string s, out int design) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out design) && design is >= 0 and <= 2;
+
+    private static bool TryFloat(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && v >= 0f;
+}

@@ -1,0 +1,152 @@
+using System.Runtime.InteropServices;
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Audio;
+
+/// <summary>
+/// Audio through raylib: the effects and the music are synthesised at start-up (the music on a
+/// worker thread, it takes a moment). Without an audio device everything plays silently and the
+/// log says so once. Unknown clip names get a silent player.
+/// </summary>
+internal sealed class RaylibAudioService : AudioService, IDisposable
+{
+    public const string MusicClip = "music";
+
+    private readonly ILogger _log;
+    private readonly bool _ready;
+    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private readonly List<SoundClipPlayer> _effects = new();
+    private readonly List<MusicPlayer> _music = new();
+    private readonly Task<byte[]>? _musicWav;
+    private unsafe byte* _musicMemory;
+    private int _musicLength;
+
+    private RaylibAudioService(ILogger log, bool ready)
+    {
+        _log = log;
+        _ready = ready;
+        if (ready)
+        {
+            _musicWav = Task.Run(() => WavEncoder.Encode(MusicSynth.Make(), MusicSynth.Rate));
+        }
+    }
+
+    public bool IsReady => _ready;
+
+    /// <summary>Opens the default audio device, or runs silent when there is none.</summary>
+    public static RaylibAudioService Open(ILogger log)
+    {
+        Raylib.InitAudioDevice();
+        var ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+        {
+            log.LogWarning("No audio device: the game runs silent");
+        }
+        return new RaylibAudioService(log, ready);
+    }
+
+    public override AudioPlayer CreatePlayer(string clip, bool loop)
+    {
+        if (!_ready || clip == null)
+        {
+            return new SilentAudioPlayer();
+        }
+        if (clip == MusicClip)
+        {
+            return CreateMusic(loop);
+        }
+        if (!_sounds.TryGetValue(clip, out var sound))
+        {
+            var samples = ClipSynth.Make(clip);
+            if (samples == null)
+            {
+                _log.LogDebug("No clip named {Clip}; its player is silent", clip);
+                return new SilentAudioPlayer();
+            }
+            sound = Load(samples, ClipSynth.Rate);
+            _sounds[clip] = sound;
+        }
+        var player = new SoundClipPlayer(sound, loop);
+        _effects.Add(player);
+        return player;
+    }
+
+    /// <summary>Once per frame: keeps the music streams fed and looping effects going.</summary>
+    public void Update()
+    {
+        for (var i = 0; i < _music.Count; i++)
+        {
+            _music[i].Update();
+        }
+        for (var i = 0; i < _effects.Count; i++)
+        {
+            _effects[i].Update();
+        }
+    }
+
+    public unsafe void Dispose()
+    {
+        foreach (var m in _music)
+        {
+            m.Dispose();
+        }
+        foreach (var e in _effects)
+        {
+            e.Dispose();
+        }
+        foreach (var s in _sounds.Values)
+        {
+            Raylib.UnloadSound(s);
+        }
+        _music.Clear();
+        _effects.Clear();
+        _sounds.Clear();
+        if (_musicMemory != null)
+        {
+            NativeMemory.Free(_musicMemory);
+            _musicMemory = null;
+        }
+        if (_ready)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private unsafe AudioPlayer CreateMusic(bool loop)
+    {
+        if (_musicMemory == null)
+        {
+            var wav = _musicWav!.GetAwaiter().GetResult();
+            _musicMemory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(_musicMemory, wav.Length));
+            _musicLength = wav.Length;
+        }
+        var player = new MusicPlayer(_musicMemory, _musicLength, loop);
+        _music.Add(player);
+        return player;
+    }
+
+    private static unsafe Sound Load(float[] samples, int rate)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = WavEncoder.ToPcm(samples[i]);
+        }
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)rate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = p,
+            };
+            // raylib copies the samples into the sound's own buffer.
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+}

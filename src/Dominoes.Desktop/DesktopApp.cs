@@ -1,0 +1,152 @@
+using System.Runtime.InteropServices;
+using Dominoes.Desktop.Art;
+using Dominoes.Desktop.Audio;
+using Dominoes.Desktop.Rendering;
+using Dominoes.Desktop.Services;
+using Dominoes.Desktop.Window;
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Dominoes.Desktop;
+
+/// <summary>
+/// The program put together: the store, the window, fonts, painted textures, audio and the
+/// runtime; the scene's root views registered with the loop, the input and the renderer; and the
+/// main loop (poll input, run a frame, draw, wait for the next frame) until the window closes,
+/// the game quits or the process is asked to stop.
+/// </summary>
+internal sealed class DesktopApp
+{
+    private readonly DesktopOptions _options;
+    private readonly ILogger _log;
+    private volatile bool _stopRequested;
+
+    private DesktopApp(DesktopOptions options, ILogger log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>Runs the game with <paramref name="options"/>; returns the process exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        using var factory = LoggerFactory.Create(b => b
+            .SetMinimumLevel(options.LogLevel)
+            .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace));
+        return new DesktopApp(options, factory.CreateLogger("Dominoes")).Run();
+    }
+
+    private int Run()
+    {
+        Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
+        using var term = Listen(PosixSignal.SIGTERM);
+        using var interrupt = Listen(PosixSignal.SIGINT);
+        var store = StoreFactory.CreateStore(_options.DataDir, _log);
+        var clean = false;
+        try
+        {
+            using var window = DesktopWindow.Open(_options.Window, _log);
+            using var fonts = FontSet.Load(_log);
+            using var textures = new SpriteTextures(new SpritePainter(fonts.Paint, _log), _log);
+            using var audio = RaylibAudioService.Open(_log);
+            var (w, h) = DesktopWindow.RenderSize;
+            var runtime = new GameRuntime(
+                store, new GameRandom(_options.Seed), new DesktopAppServices(_log), audio, new DesktopAdService(_log), new ScreenInfo(w, h));
+            // The game registers its views with the loop and the input layer itself.
+            var game = new DominoesGame(runtime, new GameOptions { Seed = _options.Seed });
+            game.Start();
+            IReadOnlyList<View> roots = [game.Canvas];
+            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts), audio);
+            clean = true;
+            return code;
+        }
+        catch (Exception e)
+        {
+            _log.LogCritical(e, "The game stopped on an error");
+            return 1;
+        }
+        finally
+        {
+            // A frame that failed half-way leaves its writes uncommitted: better lost than half-written.
+            if (clean)
+            {
+                store.Commit();
+            }
+            (store as IDisposable)?.Dispose();
+        }
+    }
+
+    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio)
+    {
+        var finger = new MouseFinger(runtime.Input);
+        var pacer = new FramePacer(finger);
+        var stats = new FrameStats();
+        var inBackground = false;
+        var screenshotOk = true;
+        var last = Raylib.GetTime();
+        finger.Sample();
+        while (true)
+        {
+            var start = Raylib.GetTime();
+            var stop = _stopRequested || DesktopWindow.CloseRequested || runtime.App.QuitRequested;
+            var lastFrame = stop || (_options.Frames is { } n && stats.Frames + 1 >= n);
+            var background = DesktopWindow.IsInBackground;
+            if (background != inBackground)
+            {
+                inBackground = background;
+                runtime.App.NotifyPaused(background);
+            }
+            var (w, h) = DesktopWindow.RenderSize;
+            runtime.Screen.Resize(w, h);
+            runtime.Loop.Frame((float)(start - last));
+            last = start;
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.Draw(roots, runtime.Screen);
+            if (lastFrame && _options.Screenshot != null)
+            {
+                screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
+            }
+            Raylib.EndDrawing();
+            // EndDrawing polled the window's events.
+            finger.Sample();
+            stats.Record(Raylib.GetTime() - start);
+            if (lastFrame)
+            {
+                break;
+            }
+            pacer.WaitForNextFrame(start);
+        }
+        stats.Report(_log);
+        return screenshotOk ? 0 : 1;
+    }
+
+    private PosixSignalRegistration? Listen(PosixSignal signal)
+    {
+        try
+        {
+            // The loop finishes its frame, writes any screenshot and closes the store as on a window close.
+            return PosixSignalRegistration.Create(signal, ctx =>
+            {
+                ctx.Cancel = true;
+                _stopRequested = true;
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    private static TraceLogLevel RaylibLevel(LogLevel level) => level switch
+    {
+        LogLevel.Trace => TraceLogLevel.Debug,
+        LogLevel.Debug => TraceLogLevel.Info,
+        LogLevel.Information or LogLevel.Warning => TraceLogLevel.Warning,
+        LogLevel.Error or LogLevel.Critical => TraceLogLevel.Error,
+        _ => TraceLogLevel.None,
+    };
+}

@@ -1,0 +1,120 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Microsoft.Extensions.Logging;
+
+namespace Dominoes.Desktop;
+
+/// <summary>
+/// The program's command line: the options of a game run on the root command. Further options
+/// and subcommands are added to <see cref="Root"/>.
+/// </summary>
+internal sealed class DesktopCommandLine
+{
+    public DesktopCommandLine(Func<DesktopOptions, int> run)
+    {
+        Root = new RootCommand("Dominoes: a double-six game against computer players.")
+        {
+            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption,
+        };
+        Root.SetAction(result => run(Read(result)));
+    }
+
+    public RootCommand Root { get; }
+
+    public Option<string?> DataDir { get; } = new("--data-dir")
+    {
+        Description = "Keep saved games and settings in this folder.",
+        HelpName = "DIR",
+    };
+
+    public Option<int?> Seed { get; } = new("--seed")
+    {
+        Description = "Seed the shuffle and the computer players, so a deal can be reproduced.",
+        HelpName = "N",
+    };
+
+    public Option<WindowSize?> Window { get; } = new("--window")
+    {
+        Description = "Open the window at W x H pixels, for example 540x960.",
+        HelpName = "WxH",
+        CustomParser = ParseWindow,
+    };
+
+    public Option<string?> Screenshot { get; } = new("--screenshot")
+    {
+        Description = "Write the last frame drawn to this PNG file (with --frames, after that many frames).",
+        HelpName = "PATH",
+    };
+
+    public Option<int?> Frames { get; } = new("--frames")
+    {
+        Description = "Draw this many frames, then exit.",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    public Option<LogLevel> LogLevelOption { get; } = new("--log-level")
+    {
+        Description = "The lowest level logged: trace, debug, information, warning, error or none.",
+        HelpName = "LEVEL",
+        DefaultValueFactory = _ => LogLevel.Information,
+        CustomParser = ParseLogLevel,
+    };
+
+    /// <summary>Parses and runs; returns the exit code.</summary>
+    public int Invoke(string[] args) => Root.Parse(args).Invoke();
+
+    /// <summary>The options of a parsed command line.</summary>
+    public DesktopOptions Read(ParseResult result) => new(
+        result.GetValue(DataDir),
+        result.GetValue(Seed),
+        result.GetValue(Window),
+        result.GetValue(Screenshot),
+        result.GetValue(Frames),
+        result.GetValue(LogLevelOption));
+
+    private static WindowSize? ParseWindow(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size))
+        {
+            return size;
+        }
+        r.AddError($"--window takes WxH with each side {WindowSize.Min} to {WindowSize.Max} pixels, for example 540x960 (got '{text}').");
+        return null;
+    }
+
+    private static int? ParseFrames(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0)
+        {
+            return n;
+        }
+        r.AddError($"--frames takes a positive whole number (got '{text}').");
+        return null;
+    }
+
+    private static LogLevel ParseLogLevel(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        switch (text.ToLowerInvariant())
+        {
+            case "trace":
+                return LogLevel.Trace;
+            case "debug":
+                return LogLevel.Debug;
+            case "information" or "info":
+                return LogLevel.Information;
+            case "warning" or "warn":
+                return LogLevel.Warning;
+            case "error":
+                return LogLevel.Error;
+            case "none":
+                return LogLevel.None;
+            default:
+                r.AddError($"--log-level takes trace, debug, information, warning, error or none (got '{text}').");
+                return LogLevel.Information;
+        }
+    }
+}

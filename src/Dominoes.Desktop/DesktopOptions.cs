@@ -1,0 +1,18 @@
+using Microsoft.Extensions.Logging;
+
+namespace Dominoes.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+/// <param name="DataDir">The folder for stored data; the platform's application-data folder when null.</param>
+/// <param name="Seed">The random seed, so a deal can be reproduced; a fresh one when null.</param>
+/// <param name="Window">The window size in pixels; fitted to the monitor when null.</param>
+/// <param name="Screenshot">A PNG to write the last frame drawn to.</param>
+/// <param name="Frames">How many frames to draw before exiting; no limit when null.</param>
+/// <param name="LogLevel">The lowest level written to the log.</param>
+internal sealed record DesktopOptions(
+    string? DataDir = null,
+    int? Seed = null,
+    WindowSize? Window = null,
+    string? Screenshot = null,
+    int? Frames = null,
+    LogLevel LogLevel = LogLevel.Information);

@@ -1,0 +1,7 @@
+namespace Dominoes.Desktop.Rendering;
+
+internal enum DrawKind : byte
+{
+    Image,
+    Text,
+}

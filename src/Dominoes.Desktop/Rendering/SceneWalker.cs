@@ -1,0 +1,98 @@
+using System.Numerics;
+using Dominoes.Platform;
+
+namespace Dominoes.Desktop.Rendering;
+
+/// <summary>
+/// Turns view trees into draw items: roots in order, children in order (later on top); inactive
+/// views and fully transparent groups are skipped with their subtrees; group opacity multiplies
+/// down the tree; world matrices are composed top-down as the walk descends.
+/// </summary>
+internal sealed class SceneWalker
+{
+    /// <summary>Replaces the list's contents with the items of <paramref name="roots"/>.</summary>
+    public void Build(IReadOnlyList<View> roots, DrawList list)
+    {
+        list.Clear();
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i], Matrix3x2.Identity, 1f, list);
+        }
+    }
+
+    private static void Walk(View v, Matrix3x2 parent, float alpha, DrawList list)
+    {
+        if (!v.ActiveSelf)
+        {
+            return;
+        }
+        if (v.Group != null)
+        {
+            alpha *= Math.Clamp(v.Group.Alpha, 0f, 1f);
+        }
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        var world = v.LocalMatrix * parent;
+        if (v.Image is { } image)
+        {
+            AddImage(v, image, world, alpha, list);
+        }
+        if (v.Text is { } text && !string.IsNullOrEmpty(text.Text) && text.Color.A * alpha > 0f)
+        {
+            ref var item = ref list.Add();
+            item.Kind = DrawKind.Text;
+            item.World = world;
+            item.Text = text;
+            item.Size = v.Size;
+            item.Color = text.Color with { A = text.Color.A * alpha };
+        }
+        var children = v.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], world, alpha, list);
+        }
+    }
+
+    private static void AddImage(View v, ImagePart image, Matrix3x2 world, float alpha, DrawList list)
+    {
+        var a = image.Color.A * alpha;
+        var size = v.Size;
+        if (a <= 0f || size.X == 0f || size.Y == 0f)
+        {
+            return;
+        }
+        var min = -size / 2f;
+        var max = size / 2f;
+        var uvMin = Vector2.Zero;
+        var uvMax = Vector2.One;
+        var fill = float.IsNaN(image.FillAmount) ? 0f : Math.Clamp(image.FillAmount, 0f, 1f);
+        switch (image.Fill)
+        {
+            case FillMode.Horizontal:
+                max.X = min.X + size.X * fill;
+                uvMax.X = fill;
+                break;
+            case FillMode.Vertical:
+                // Shown from the bottom edge up: the bottom of the picture is v = 1.
+                max.Y = min.Y + size.Y * fill;
+                uvMin.Y = 1f - fill;
+                break;
+        }
+        if (image.Fill != FillMode.None && fill <= 0f)
+        {
+            return;
+        }
+        ref var item = ref list.Add();
+        item.Kind = DrawKind.Image;
+        item.World = world;
+        item.Min = min;
+        item.Max = max;
+        item.UvMin = uvMin;
+        item.UvMax = uvMax;
+        item.Color = image.Color with { A = a };
+        item.Sprite = image.Sprite;
+        item.Size = size;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Dominoes.Desktop.Art;
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Rendering;
+
+/// <summary>
+/// The painted texture of each sprite key, painted the first time it is drawn at twice the
+/// window's pixels per unit, and painted again (once) when the window has grown enough that the
+/// old picture would look soft.
+/// </summary>
+internal sealed class SpriteTextures : IDisposable
+{
+    /// <summary>Texture pixels per window pixel.</summary>
+    public const float Oversample = 2f;
+
+    // Repaint when the wanted resolution is this much above the painted one.
+    private const float RepaintRatio = 1.35f;
+
+    private readonly SpritePainter _painter;
+    private readonly ILogger _log;
+    private readonly Dictionary<Sprite, Entry> _bySprite = new();
+    private readonly Dictionary<string, Entry> _byKey = new(StringComparer.Ordinal);
+
+    public SpriteTextures(SpritePainter painter, ILogger log)
+    {
+        _painter = painter;
+        _log = log;
+    }
+
+    /// <summary>Number of keys painted so far.</summary>
+    public int Count => _byKey.Count;
+
+    /// <summary>The texture of <paramref name="sprite"/> for a window of <paramref name="pixelsPerUnit"/>.</summary>
+    public Texture2D Get(Sprite sprite, float pixelsPerUnit)
+    {
+        var want = pixelsPerUnit * Oversample;
+        if (_bySprite.TryGetValue(sprite, out var e) && !e.IsSoft(want))
+        {
+            return e.Texture;
+        }
+        if (e == null && _byKey.TryGetValue(sprite.Key, out e))
+        {
+            _bySprite[sprite] = e;
+            if (!e.IsSoft(want))
+            {
+                return e.Texture;
+            }
+        }
+        if (e == null)
+        {
+            e = new Entry();
+            _byKey[sprite.Key] = e;
+            _bySprite[sprite] = e;
+        }
+        Paint(e, sprite, want);
+        return e.Texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _byKey.Values)
+        {
+            if (e.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(e.Texture);
+            }
+        }
+        _byKey.Clear();
+        _bySprite.Clear();
+    }
+
+    private void Paint(Entry e, Sprite sprite, float ppu)
+    {
+        var watch = Stopwatch.StartNew();
+        var canvas = _painter.Paint(sprite.Key, sprite.NativeSize, ppu);
+        var tex = Upload(canvas);
+        if (e.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(e.Texture);
+        }
+        e.Texture = tex;
+        e.PaintedPpu = ppu;
+        // A picture capped by the largest side cannot get sharper: never repaint it.
+        e.Capped = Math.Max(canvas.Width, canvas.Height) >= SpritePainter.MaxSide;
+        _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", sprite.Key, canvas.Width, canvas.Height, watch.Elapsed.TotalMilliseconds);
+    }
+
+    private static unsafe Texture2D Upload(Canvas canvas)
+    {
+        var bytes = canvas.ToRgba8();
+        Texture2D tex;
+        fixed (byte* p = bytes)
+        {
+            var img = new Image
+            {
+                Data = p,
+                Width = canvas.Width,
+                Height = canvas.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        if (tex.Id != 0)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        }
+        return tex;
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public float PaintedPpu;
+        public bool Capped;
+
+        public bool IsSoft(float want) => Texture.Id == 0 || (!Capped && want > PaintedPpu * RepaintRatio);
+    }
+}

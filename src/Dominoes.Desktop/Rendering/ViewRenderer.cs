@@ -1,0 +1,168 @@
+using System.Numerics;
+using Dominoes.Platform;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Rendering;
+
+/// <summary>
+/// Draws view trees into the window once per frame: images as textured quads through their full
+/// world transform (rotation, scale and any shear), texts glyph by glyph, all blended with
+/// premultiplied alpha. World to pixels: uniform scale = height / 1280, origin at the window's
+/// centre, y up. Nothing is allocated per frame once every picture has been painted.
+/// </summary>
+internal sealed class ViewRenderer
+{
+    private readonly SpriteTextures _textures;
+    private readonly FontSet _fonts;
+    private readonly SceneWalker _walker = new();
+    private readonly DrawList _list = new();
+
+    public ViewRenderer(SpriteTextures textures, FontSet fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>Items drawn in the last frame (culled ones included).</summary>
+    public int ItemCount => _list.Count;
+
+    /// <summary>The world-to-pixel matrix of a window.</summary>
+    public static Matrix3x2 ScreenMatrix(ScreenInfo screen)
+    {
+        var k = screen.PixelsPerUnit;
+        return Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(screen.Width / 2f, screen.Height / 2f);
+    }
+
+    /// <summary>Draws <paramref name="roots"/> in order; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(IReadOnlyList<View> roots, ScreenInfo screen)
+    {
+        _walker.Build(roots, _list);
+        var toScreen = ScreenMatrix(screen);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref var item = ref _list[i];
+            if (item.Kind == DrawKind.Image)
+            {
+                DrawImage(ref item, toScreen, screen);
+            }
+            else
+            {
+                DrawText(ref item, toScreen, screen);
+            }
+        }
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
+    {
+        var m = item.World * toScreen;
+        var tl = Vector2.Transform(new Vector2(item.Min.X, item.Max.Y), m);
+        var bl = Vector2.Transform(item.Min, m);
+        var br = Vector2.Transform(new Vector2(item.Max.X, item.Min.Y), m);
+        var tr = Vector2.Transform(item.Max, m);
+        if (IsOffScreen(tl, bl, br, tr, screen))
+        {
+            return;
+        }
+        uint texture;
+        if (item.Sprite == null)
+        {
+            texture = Rlgl.GetTextureIdDefault();
+        }
+        else
+        {
+            texture = _textures.Get(item.Sprite, screen.PixelsPerUnit).Id;
+        }
+        Quad(texture, tl, bl, br, tr, item.UvMin, item.UvMax, item.Color);
+    }
+
+    private void DrawText(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
+    {
+        var part = item.Text!;
+        var text = part.Text;
+        var font = part.Bold ? _fonts.Bold : _fonts.Regular;
+        var glyphs = part.Bold ? _fonts.BoldGlyphs : _fonts.RegularGlyphs;
+        var m = item.World * toScreen;
+        var size = part.FontSize;
+        if (!(size > 0f) || !float.IsFinite(size))
+        {
+            return;
+        }
+        var k = size / glyphs.BaseSize;
+        var pad = glyphs.Padding;
+        var texW = (float)glyphs.AtlasWidth;
+        var texH = (float)glyphs.AtlasHeight;
+        var lines = TextLayout.LineCount(text);
+        var start = 0;
+        for (var line = 0; line < lines; line++)
+        {
+            var end = TextLayout.LineEnd(text, start);
+            var width = TextLayout.LineWidth(glyphs, text, start, end) * k;
+            var pen = TextLayout.LineLeft(part.Align, width, item.Size.X);
+            var top = TextLayout.LineTop(line, lines, size);
+            for (var i = start; i < end;)
+            {
+                i += TextLayout.Codepoint(text, i, out var cp);
+                var gi = glyphs.IndexOf(cp);
+                if (gi < 0 || cp == '\r')
+                {
+                    continue;
+                }
+                ref readonly var g = ref glyphs[gi];
+                if (cp != ' ' && g.Atlas.Z > 0f)
+                {
+                    var x0 = pen + (g.OffsetX - pad) * k;
+                    var y0 = top - (g.OffsetY - pad) * k;
+                    var x1 = x0 + (g.Atlas.Z + 2 * pad) * k;
+                    var y1 = y0 - (g.Atlas.W + 2 * pad) * k;
+                    var tl = Vector2.Transform(new Vector2(x0, y0), m);
+                    var bl = Vector2.Transform(new Vector2(x0, y1), m);
+                    var br = Vector2.Transform(new Vector2(x1, y1), m);
+                    var tr = Vector2.Transform(new Vector2(x1, y0), m);
+                    if (!IsOffScreen(tl, bl, br, tr, screen))
+                    {
+                        var uv0 = new Vector2((g.Atlas.X - pad) / texW, (g.Atlas.Y - pad) / texH);
+                        var uv1 = new Vector2((g.Atlas.X + g.Atlas.Z + pad) / texW, (g.Atlas.Y + g.Atlas.W + pad) / texH);
+                        Quad(font.Texture.Id, tl, bl, br, tr, uv0, uv1, item.Color);
+                    }
+                }
+                pen += g.Advance * k;
+            }
+            start = end + 1;
+        }
+    }
+
+    private static bool IsOffScreen(Vector2 a, Vector2 b, Vector2 c, Vector2 d, ScreenInfo screen)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return max.X < 0 || max.Y < 0 || min.X > screen.Width || min.Y > screen.Height
+            || !float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y);
+    }
+
+    private static void Quad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 uv0, Vector2 uv1, ColorF color)
+    {
+        // Premultiplied tint: the texture is premultiplied too.
+        var a = Math.Clamp(color.A, 0f, 1f);
+        var r = (byte)(Math.Clamp(color.R, 0f, 1f) * a * 255f + 0.5f);
+        var g = (byte)(Math.Clamp(color.G, 0f, 1f) * a * 255f + 0.5f);
+        var b = (byte)(Math.Clamp(color.B, 0f, 1f) * a * 255f + 0.5f);
+        var al = (byte)(a * 255f + 0.5f);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, al);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(uv0.X, uv1.Y);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(uv1.X, uv0.Y);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

@@ -1,0 +1,225 @@
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Dominoes.Desktop.Storage;
+
+/// <summary>
+/// The preference store kept in one SQLite database, "dominoes.db", in the data folder. Every key
+/// is read into memory at open; each commit writes that frame's writes in one transaction (WAL,
+/// synchronous FULL), so a frame's writes are stored together or not at all, even when the process
+/// is killed. Nothing here throws into the frame loop: a database that cannot be read is moved
+/// aside and a fresh one started, the writes of a commit that fails are kept in memory and tried
+/// again with the next commit that carries writes (and at close), and when no database can be made
+/// at all the values live in memory for the run.
+/// </summary>
+public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
+{
+    /// <summary>Name of the database file inside the data folder.</summary>
+    public const string FileName = "dominoes.db";
+
+    private readonly string _path;
+    private readonly ILogger _log;
+
+    // Every value as last written: a database that vanished while the game ran is rewritten from it.
+    private readonly Dictionary<string, StoredValue> _all = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> _unsaved = new(StringComparer.Ordinal);
+
+    private SqliteStoreConnection? _db;
+    private bool _memoryOnly;
+    private bool _disposed;
+    private int _failedAttempts;
+
+    private SqlitePreferenceStore(string path, ILogger log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    /// <summary>Path of the database file.</summary>
+    public string DatabasePath => _path;
+
+    /// <summary>False when no database could be opened or created and values last only for this run.</summary>
+    public bool IsPersistent => !_memoryOnly;
+
+    /// <summary>
+    /// Opens (or creates) the store in <paramref name="folder"/>, creating the folder. Never throws
+    /// for a bad file or folder: see the class summary for what happens instead.
+    /// </summary>
+    public static SqlitePreferenceStore Open(string folder, ILogger log)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(folder);
+        }
+        catch (ArgumentException)
+        {
+            // An empty or malformed path: creating the folder fails below and the store stays in memory.
+            full = folder;
+        }
+        var store = new SqlitePreferenceStore(Path.Combine(full, FileName), log);
+        store.OpenDatabase();
+        return store;
+    }
+
+    /// <summary>Commits any pending writes and closes the database.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        Commit();
+        // Writes from an earlier failed commit are tried once more even when this frame wrote nothing.
+        SaveUnsaved();
+        if (_unsaved.Count > 0)
+        {
+            _log.LogError("{Count} preference writes could not be saved to {Path} and are lost.", _unsaved.Count, _path);
+        }
+        _disposed = true;
+        _db?.Dispose();
+        _db = null;
+    }
+
+    /// <summary>Makes the open database act as if the disk were full, or lifts that (for tests).</summary>
+    internal void SimulateFullDisk(bool full) => _db?.LimitPages(full ? 1 : int.MaxValue);
+
+    protected override void Persist(IReadOnlyDictionary<string, StoredValue> writes)
+    {
+        if (_memoryOnly)
+        {
+            return;
+        }
+        if (_disposed)
+        {
+            _log.LogWarning("{Count} preference writes came after the store was closed; they are kept in memory only.", writes.Count);
+            return;
+        }
+        foreach (var (key, value) in writes)
+        {
+            _all[key] = value;
+            _unsaved[key] = value;
+        }
+        SaveUnsaved();
+    }
+
+    private void OpenDatabase()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path) ?? "");
+        }
+        catch (Exception e)
+        {
+            FallBackToMemory(e);
+            return;
+        }
+        var rows = new List<KeyValuePair<string, StoredValue>>();
+        int skipped;
+        try
+        {
+            _db = SqliteStoreConnection.Open(_path, rows, out skipped);
+        }
+        catch (Exception damage)
+        {
+            if (!DamagedStoreFiles.Exist(_path))
+            {
+                // Nothing was there to read, so the folder itself is the trouble.
+                FallBackToMemory(damage);
+                return;
+            }
+            rows.Clear();
+            try
+            {
+                string aside = DamagedStoreFiles.MoveAside(_path, DateTime.UtcNow);
+                _log.LogWarning("The preferences database {Path} could not be used ({Reason}); it was moved to {Aside} and a fresh one started.",
+                    _path, damage.Message, aside);
+                _db = SqliteStoreConnection.Open(_path, rows, out skipped);
+            }
+            catch (Exception e)
+            {
+                FallBackToMemory(e);
+                return;
+            }
+        }
+        foreach (var (key, value) in rows)
+        {
+            Load(key, value);
+            _all[key] = value;
+        }
+        if (skipped > 0)
+        {
+            _log.LogWarning("{Count} rows of {Path} hold no usable value and were ignored.", skipped, _path);
+        }
+        if (_db.JournalMode != "wal")
+        {
+            _log.LogWarning("{Path} could not use write-ahead logging and keeps a {Mode} journal instead.", _path, _db.JournalMode);
+        }
+    }
+
+    private void FallBackToMemory(Exception e)
+    {
+        _memoryOnly = true;
+        _db?.Dispose();
+        _db = null;
+        _log.LogError("No preferences database could be opened or created at {Path} ({Reason}); settings are kept in memory for this run only.",
+            _path, e.Message);
+    }
+
+    /// <summary>Writes every unsaved value in one transaction; on failure keeps them for the next try.</summary>
+    private void SaveUnsaved()
+    {
+        if (_unsaved.Count == 0 || _memoryOnly)
+        {
+            return;
+        }
+        try
+        {
+            // SQLite keeps writing into a file that was deleted while open, where nothing would find it again.
+            if (_db is null || !File.Exists(_path))
+            {
+                Reconnect();
+            }
+            _db!.Write(_unsaved);
+            _unsaved.Clear();
+            if (_failedAttempts > 0)
+            {
+                _log.LogInformation("Preferences are being saved to {Path} again after {Attempts} failed attempts.", _path, _failedAttempts);
+                _failedAttempts = 0;
+            }
+        }
+        catch (Exception e)
+        {
+            if (_failedAttempts == 0)
+            {
+                _log.LogError("Could not save {Count} preference writes to {Path} ({Reason}); they are kept in memory and tried again with the next commit.",
+                    _unsaved.Count, _path, e.Message);
+            }
+            _failedAttempts++;
+        }
+    }
+
+    /// <summary>Starts a new database at the path and queues every value for it.</summary>
+    private void Reconnect()
+    {
+        if (_failedAttempts == 0)
+        {
+            _log.LogWarning("The preferences database {Path} is gone; writing every setting to a new one.", _path);
+        }
+        _db?.Dispose();
+        _db = null;
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        if (!File.Exists(_path) && DamagedStoreFiles.Exist(_path))
+        {
+            // The old connection's -wal and -shm must not be replayed into the new file.
+            DamagedStoreFiles.MoveAside(_path, DateTime.UtcNow);
+        }
+        _db = SqliteStoreConnection.Open(_path, rows: null, out _);
+        foreach (var (key, value) in _all)
+        {
+            _unsaved[key] = value;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Dominoes.Desktop;
+
+/// <summary>Makes the preference store the program keeps its data in, and knows where that data lives.</summary>
+internal static class StoreFactory
+{
+    public const string FolderName = "dominoes";
+
+    /// <summary>
+    /// The database store in <paramref name="dataDir"/> (the default data folder when null). A folder
+    /// that cannot be used leaves the store in memory for this run; the store logs why.
+    /// </summary>
+    public static PreferenceStore CreateStore(string? dataDir, ILogger log)
+    {
+        var folder = string.IsNullOrWhiteSpace(dataDir) ? DefaultDataFolder() : dataDir;
+        log.LogInformation("Data folder {Folder}", folder);
+        return Storage.SqlitePreferenceStore.Open(folder, log);
+    }
+
+    /// <summary>The data folder of this platform and user.</summary>
+    public static string DefaultDataFolder() => DefaultDataFolder(
+        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(),
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+
+    /// <summary>
+    /// On Linux $XDG_DATA_HOME/dominoes, or ~/.local/share/dominoes when it is unset, empty or
+    /// relative (the XDG rules ignore a relative one); elsewhere the local application-data folder.
+    /// </summary>
+    public static string DefaultDataFolder(bool linux, string? xdgDataHome, string home, string localAppData)
+    {
+        if (linux)
+        {
+            if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+            {
+                return Path.Combine(xdgDataHome, FolderName);
+            }
+            return Path.Combine(home, ".local", "share", FolderName);
+        }
+        return Path.Combine(localAppData, FolderName);
+    }
+}

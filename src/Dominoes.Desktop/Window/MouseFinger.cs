@@ -1,0 +1,64 @@
+using System.Numerics;
+using Dominoes.Platform;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Window;
+
+/// <summary>
+/// The mouse as one finger and Escape as the back key. <see cref="Sample"/> runs once after each
+/// poll of the window's events and queues every change it sees since the last one, in order, so
+/// a click that starts and ends between two frames still arrives as a press and a release. It
+/// compares with its own record of the button, so a transition is never queued twice.
+/// </summary>
+internal sealed class MouseFinger
+{
+    private readonly InputSystem _input;
+    private Vector2 _last = new(float.NaN);
+    private bool _down;
+
+    public MouseFinger(InputSystem input) => _input = input;
+
+    /// <summary>Presses and releases queued so far.</summary>
+    public int Transitions { get; private set; }
+
+    public void Sample()
+    {
+        var pos = Pixel(Raylib.GetMousePosition());
+        if (pos != _last)
+        {
+            _last = pos;
+            _input.QueueMove(pos);
+        }
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down != _down)
+        {
+            _down = down;
+            Transitions++;
+            if (down)
+            {
+                _input.QueuePress(pos);
+            }
+            else
+            {
+                _input.QueueRelease(pos);
+            }
+        }
+        // Pressed since the last poll: each poll starts a new "pressed" window.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            _input.QueueBack();
+        }
+    }
+
+    // Mouse positions are in screen coordinates; the layout is in render pixels (they differ on high-DPI screens).
+    private static Vector2 Pixel(Vector2 screen)
+    {
+        var sw = Raylib.GetScreenWidth();
+        var sh = Raylib.GetScreenHeight();
+        if (sw <= 0 || sh <= 0)
+        {
+            return screen;
+        }
+        return new Vector2(screen.X * Raylib.GetRenderWidth() / sw, screen.Y * Raylib.GetRenderHeight() / sh);
+    }
+}
