@@ -14,7 +14,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption,
+            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption, NoAds,
         };
         Root.SetAction(result => run(Read(result)));
     }
@@ -61,6 +61,11 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseLogLevel,
     };
 
+    public Option<bool> NoAds { get; } = new("--no-ads")
+    {
+        Description = "Show no banner or advertising card; the requests are only written to the log.",
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -71,7 +76,8 @@ internal sealed class DesktopCommandLine
         result.GetValue(Window),
         result.GetValue(Screenshot),
         result.GetValue(Frames),
-        result.GetValue(LogLevelOption));
+        result.GetValue(LogLevelOption),
+        result.GetValue(NoAds));
 
     private static WindowSize? ParseWindow(ArgumentResult r)
     {

@@ -6,11 +6,11 @@ using static Dominoes.Scene.ViewFactory;
 namespace Dominoes.Ads;
 
 /// <summary>
-/// The game's own advertising, made of ordinary views under a root of its own: a banner strip
-/// along the bottom edge of the window with a tip about play and scoring that changes every
-/// <see cref="TipSeconds"/>, and an interstitial card over the whole window with a close button
-/// that also closes by itself after <see cref="InterstitialSeconds"/>. Both run on real time, so
-/// a paused match does not keep a card up. Nothing is fetched from anywhere.
+/// The game's own advertising, made of ordinary views: a banner strip along the bottom edge of the
+/// match screen with a tip about play and scoring that changes every <see cref="TipSeconds"/>, and
+/// an interstitial card over the whole window with a close button that also closes by itself after
+/// <see cref="InterstitialSeconds"/>. Both run on real time, so a paused match neither keeps a card
+/// up nor stops the tips. Nothing is fetched from anywhere.
 /// </summary>
 public sealed class HouseAdDisplay : IFrameUpdate
 {
@@ -20,19 +20,24 @@ public sealed class HouseAdDisplay : IFrameUpdate
     /// <summary>Seconds after which an interstitial closes by itself.</summary>
     public const float InterstitialSeconds = 5f;
 
-    /// <summary>Height of the banner strip, reference units.</summary>
-    public const float BannerHeight = 40f;
+    /// <summary>Height of the banner strip, reference units; the match screen keeps its hand row above it.</summary>
+    public const float BannerHeight = MatchSceneBuilder.BannerReserve;
 
+    /// <summary>The tips, each short enough for one line of the strip.</summary>
     public static readonly IReadOnlyList<string> Tips = new[]
     {
-        "All Fives: make the open ends add up to 5, 10, 15 ... and score that count.",
-        "A blocked round goes to the side with fewer pips left in hand.",
-        "Lay your heavy tiles early: if the line blocks, every pip you hold counts.",
-        "Tap a tile to see where it fits, or drag it straight onto a marker.",
-        "No tile fits? In Draw and All Fives you take from the boneyard; in Block you pass.",
+        "All Fives: open ends adding up to 5, 10, 15 ... score that count.",
         "A double at an open end counts both of its halves.",
+        "Go out first to score the pips your opponents still hold.",
+        "A blocked round goes to the side with fewer pips in hand.",
+        "Play heavy tiles early: in a blocked round held pips count.",
+        "Tap a tile to see where it fits, or drag it onto a marker.",
+        "Nothing fits? Draw from the boneyard, or pass in Block.",
         "Puzzle: 300 levels, each worth up to three stars.",
     };
+
+    // About as many characters as fit across the card at its tip size.
+    private const int CardLineChars = 30;
 
     private readonly GameRuntime _rt;
     private readonly TextPart _bannerText;
@@ -41,22 +46,29 @@ public sealed class HouseAdDisplay : IFrameUpdate
     private float _cardClock;
     private int _tip;
 
-    public HouseAdDisplay(View root, SpriteBook sprites, GameRuntime runtime)
+    /// <param name="bannerHost">
+    /// The view the banner strip goes under: one at world scale 1 that moves and hides with the
+    /// match screen, so the strip shows only on it.
+    /// </param>
+    /// <param name="overlay">The view the interstitial goes under; it must draw above every screen.</param>
+    public HouseAdDisplay(View bannerHost, View overlay, SpriteBook sprites, GameRuntime runtime)
     {
         _rt = runtime;
-        Banner = Image(root, "HouseBanner", sprites.Solid(0x14213D), 0, 0, ScreenInfo.ReferenceWidth, BannerHeight);
-        // The strip is a notice, not a wall: touches go through it to the hand above.
+        Banner = Image(bannerHost, "HouseBanner", sprites.Solid(0x1B2433), 0, 0, ScreenInfo.ReferenceWidth, BannerHeight);
+        // The strip is a notice, not a wall: touches go through it.
         Banner.Touchable = false;
-        Banner.Image!.Color = new ColorF(1, 1, 1, 0.92f);
-        var text = Text(Banner, "Tip", Tips[0], 0, 0, ScreenInfo.ReferenceWidth - 24, BannerHeight - 6, 20, new ColorF(1f, 0.93f, 0.7f, 1f));
-        _bannerText = text.Text!;
+        Banner.Image!.Color = new ColorF(1, 1, 1, 0.94f);
+        Image(Banner, "Edge", sprites.Solid(0xF2A81D), 0, BannerHeight / 2f - 1.5f, 4000, 3);
+        _bannerText = Text(Banner, "Tip", Tips[0], 0, -1, ScreenInfo.ReferenceWidth - 24, BannerHeight - 8, 22, new ColorF(1f, 0.93f, 0.72f, 1f)).Text!;
         Banner.SetActive(false);
 
-        Interstitial = Dialog(root, "HouseInterstitial", sprites, 560, 620, out var card);
-        Text(card, "Title", "Dominoes", 0, 220, 500, 70, 56, ColorF.White, bold: true);
-        Image(card, "Tile", sprites.TileFace(0, 65), 0, 90, 240, 120);
-        _cardText = Text(card, "Tip", Tips[0], 0, -40, 480, 140, 30, ColorF.White).Text!;
-        CloseButton = Button(card, "Close", sprites.ButtonFace("primary", 240, 84), 0, -220, "Close", CloseInterstitial, 30);
+        Interstitial = Dialog(overlay, "HouseInterstitial", sprites, 580, 660, out var card);
+        Text(card, "Title", "Dominoes", 0, 240, 520, 70, 58, SettingsSceneBuilder.Ink, bold: true);
+        Text(card, "Sub", "Four ways to play, 300 puzzles", 0, 180, 520, 40, 28, SettingsSceneBuilder.Ink with { A = 0.75f });
+        Image(card, "Tile", sprites.TileFace(0, 65), -70, 60, 200, 100).Rotation = 8f;
+        Image(card, "Tile2", sprites.TileFace(2, 53), 90, 70, 200, 100).Rotation = -12f;
+        _cardText = Text(card, "Tip", Tips[0], 0, -80, 500, 130, 30, SettingsSceneBuilder.Ink).Text!;
+        CloseButton = Button(card, "Close", sprites.ButtonFace("primary", 240, 84), 0, -235, "Close", CloseInterstitial, 30);
         Interstitial.SetActive(false);
         Place();
     }
@@ -74,6 +86,9 @@ public sealed class HouseAdDisplay : IFrameUpdate
     /// <summary>The tip the banner shows now.</summary>
     public string BannerTip => _bannerText.Text;
 
+    /// <summary>The tip the interstitial shows.</summary>
+    public string CardTip => _cardText.Text;
+
     public void ShowBanner()
     {
         if (!Banner.ActiveSelf)
@@ -86,14 +101,13 @@ public sealed class HouseAdDisplay : IFrameUpdate
 
     public void HideBanner() => Banner.SetActive(false);
 
-    /// <summary>Puts the card on top of everything under the root, with the next tip; the clock restarts.</summary>
+    /// <summary>Puts the card on top with a tip other than the banner's; its clock restarts.</summary>
     public void ShowInterstitial()
     {
-        _cardText.Text = Tips[(_tip + 1) % Tips.Count];
+        _cardText.Text = Wrap(Tips[(_tip + 1) % Tips.Count], CardLineChars);
         _cardClock = 0f;
         Interstitial.SetAsLastSibling();
         Interstitial.SetActive(true);
-        Place();
     }
 
     public void CloseInterstitial() => Interstitial.SetActive(false);
@@ -123,12 +137,32 @@ public sealed class HouseAdDisplay : IFrameUpdate
         }
     }
 
-    /// <summary>Keeps the strip on the window's bottom edge and as wide as the window.</summary>
+    /// <summary>Breaks <paramref name="text"/> into lines of at most <paramref name="width"/> characters at spaces.</summary>
+    public static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+        }
+        lines.Add(line);
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>Keeps the strip on the bottom edge and as wide as the window, wherever its host stands.</summary>
     private void Place()
     {
         var screen = _rt.Screen;
-        var width = screen.Width / screen.PixelsPerUnit;
-        Banner.Size = new Vector2(width, BannerHeight);
-        Banner.WorldPosition = new Vector3(0f, -ScreenInfo.ReferenceHeight / 2f + BannerHeight / 2f, 0f);
+        Banner.Size = new Vector2(screen.Width / screen.PixelsPerUnit, BannerHeight);
+        Banner.LocalPosition = new Vector3(0f, -ScreenInfo.ReferenceHeight / 2f + BannerHeight / 2f, 0f);
     }
 }

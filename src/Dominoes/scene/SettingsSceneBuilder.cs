@@ -13,6 +13,9 @@ namespace Dominoes.Scene;
 /// </summary>
 public sealed class SettingsSceneBuilder
 {
+    /// <summary>The colour of writing on the light dialog cards.</summary>
+    public static readonly ColorF Ink = ColorF.FromHex(0x3A2E24);
+
     private static readonly string[] SpeedLabels = { "Slow", "Normal", "Fast" };
 
     private readonly SpriteBook _sprites;
@@ -23,15 +26,16 @@ public sealed class SettingsSceneBuilder
     {
         var s = new SettingController(c, c.Runtime)
         {
-            Select = _sprites.Round(0xFFC107, 120, 120, 18),
-            Unselect = _sprites.Round(0x34495E, 120, 120, 18),
+            // One picture serves options of three shapes: a small corner survives the stretch.
+            Select = _sprites.Round(0xF2A81D, 120, 120, 7),
+            Unselect = _sprites.Round(0x4A5568, 120, 120, 7),
         };
         c.SettingController = s;
 
         c.Setting = Dialog(keep, "Setting", _sprites, 640, 940, out var card);
-        Text(card, "Title", "Settings", 0, 410, 560, 60, 46, ColorF.White, bold: true);
+        Text(card, "Title", "Settings", 0, 410, 560, 60, 46, Ink, bold: true);
 
-        Text(card, "SpeedTitle", "Speed", 0, 330, 560, 44, 32, ColorF.White);
+        Text(card, "SpeedTitle", "Speed", 0, 330, 560, 44, 32, Ink);
         for (var i = 0; i < 3; i++)
         {
             var option = Option(card, i, -200 + i * 200, 260, 180, 76, s.OnAnimSpeedClick, s);
@@ -41,7 +45,7 @@ public sealed class SettingsSceneBuilder
             s.Speed.Add(option);
         }
 
-        Text(card, "TilesTitle", "Tiles", 0, 170, 560, 44, 32, ColorF.White);
+        Text(card, "TilesTitle", "Tiles", 0, 170, 560, 44, 32, Ink);
         for (var i = 0; i < 3; i++)
         {
             var option = Option(card, i, -200 + i * 200, 85, 180, 104, s.OnTypeOfTilesClick, s);
@@ -49,7 +53,7 @@ public sealed class SettingsSceneBuilder
             s.Tiles.Add(option);
         }
 
-        Text(card, "BgTitle", "Table", 0, -5, 560, 44, 32, ColorF.White);
+        Text(card, "BgTitle", "Table", 0, -5, 560, 44, 32, Ink);
         var count = c.BgSprite.Count;
         for (var i = 0; i < count; i++)
         {
@@ -63,8 +67,8 @@ public sealed class SettingsSceneBuilder
         Button(card, "Close", _sprites.ButtonFace("primary", 260, 92), 145, -370, "Close", s.OnCloseSetting, 30);
 
         c.QuitGame = Dialog(keep, "QuitGame", _sprites, 600, 400, out var quitCard);
-        Text(quitCard, "Title", "Leave this match?", 0, 110, 560, 60, 42, ColorF.White, bold: true);
-        Text(quitCard, "Hint", "Your match is kept for next time.", 0, 40, 560, 40, 26, new ColorF(1, 1, 1, 0.8f));
+        Text(quitCard, "Title", "Leave this match?", 0, 110, 560, 60, 42, Ink, bold: true);
+        Text(quitCard, "Hint", "Your match is kept for next time.", 0, 40, 560, 40, 26, Ink with { A = 0.75f });
         Button(quitCard, "Yes", _sprites.ButtonFace("secondary", 220, 92), -130, -100, "Yes", c.OnQuitGameClick);
         Button(quitCard, "No", _sprites.ButtonFace("primary", 220, 92), 130, -100, "No", c.OnCancelQuitGame);
 
@@ -72,7 +76,7 @@ public sealed class SettingsSceneBuilder
         var bar = c.SoundButton.Parent ?? keep;
         var gear = Image(bar, "SettingButton", _sprites.Circle(0x2E7D5B, 56), 318, 0, touchable: true);
         gear.AddButton(c.OnSettingClick);
-        Image(gear, "Gear", _sprites.Icon("gear", 36), 0, 0);
+        Image(gear, "Gear", _sprites.Icon("settings", 36), 0, 0);
 
         c.SoundButton.Button!.Action = c.OnSoundClick;
         c.BackKey = c.CheckBackKey;

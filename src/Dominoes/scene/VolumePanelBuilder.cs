@@ -30,19 +30,19 @@ public sealed class VolumePanelBuilder
             c.BgPlayGames.Add(_sprites.Background(n));
         }
 
-        Text(card, "Title", "Sound and table", 0, 390, 560, 60, 44, ColorF.White, bold: true);
-        (c.SliderMusic, c.Music) = Slider(card, c, "Music", SettingSoundController.MusicKnobName, 290);
-        (c.SliderSound, c.Sound) = Slider(card, c, "Effects", "SoundControl", 160);
+        Text(card, "Title", "Sound and table", 0, 390, 560, 60, 44, SettingsSceneBuilder.Ink, bold: true);
+        (c.SliderMusic, c.Music) = Slider(card, c, "Music", SettingSoundController.MusicKnobName, 265);
+        (c.SliderSound, c.Sound) = Slider(card, c, "Effects", "SoundControl", 140);
 
-        Text(card, "TileSetTitle", "Tile set", -140, 60, 240, 40, 30, ColorF.White);
+        Text(card, "TileSetTitle", "Tile set", -140, 60, 240, 40, 30, SettingsSceneBuilder.Ink);
         c.TileSet = Image(card, "TileSet", c.TileSet1, -140, -10, 180, 90, touchable: true);
         c.TileSet.AddButton(c.OnTileSetClick);
 
-        Text(card, "DefaultHightTitle", "Tall hand", 140, 60, 240, 40, 30, ColorF.White);
+        Text(card, "DefaultHightTitle", "Default height", 140, 60, 240, 40, 30, SettingsSceneBuilder.Ink);
         c.DefaultHight = Image(card, "DefaultHight", c.On, 140, -10, 110, 52, touchable: true);
         c.DefaultHight.AddButton(c.OnDefaultHightClick);
 
-        Text(card, "BgTitle", "Background", 0, -90, 400, 40, 30, ColorF.White);
+        Text(card, "BgTitle", "Background", 0, -90, 400, 40, 30, SettingsSceneBuilder.Ink);
         c.BgPlay = Image(card, "BgPlay", c.BgPlayGames[0], 0, -200, 100, 178);
         Button(card, "BgLeft", _sprites.ButtonFace("secondary", 80, 80), -130, -200, "<", () => c.OnSwitchBg(true));
         Button(card, "BgRight", _sprites.ButtonFace("secondary", 80, 80), 130, -200, ">", () => c.OnSwitchBg(false));
@@ -54,11 +54,11 @@ public sealed class VolumePanelBuilder
     /// <summary>A labelled track with its fill bar and a knob that the finger drags along it.</summary>
     private (View Bar, View Knob) Slider(View card, SettingSoundController c, string label, string knobName, float y)
     {
-        Text(card, label + "Title", label, 0, y + 50, 400, 40, 30, ColorF.White);
+        Text(card, label + "Title", label, 0, y + 50, 400, 40, 30, SettingsSceneBuilder.Ink);
         Image(card, label + "Track", _sprites.Round(0x263238, TrackLength, 18, 9), 0, y, TrackLength, 18);
         var bar = Image(card, label + "Bar", _sprites.Round(0x4FC3F7, TrackLength, 18, 9), 0, y, TrackLength, 18);
         bar.Image!.Fill = FillMode.Horizontal;
-        var knob = Image(card, knobName, _sprites.Circle(0xFFFFFF, 52), TrackLength / 2f, y, touchable: true);
+        var knob = Image(card, knobName, _sprites.Circle(0x3A6EA5, 52), TrackLength / 2f, y, touchable: true);
         knob.DragHandler = new KnobDragHandler(c, knob);
         return (bar, knob);
     }
