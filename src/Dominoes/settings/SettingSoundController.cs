@@ -73,11 +73,12 @@ public sealed class SettingSoundController
         var n = CurrentPlayBg;
         if (isLeft)
         {
-            n = n - 1 < 0 ? 2 : n - 1;
+            // A damaged stored number beyond the last background steps back onto it.
+            n = n - 1 < 0 ? 2 : Math.Min(n - 1, 2);
         }
         else
         {
-            n = n + 1 > 2 ? 0 : n + 1;
+            n = n + 1 > 2 ? 0 : Math.Max(n + 1, 0);
         }
         CurrentPlayBg = n;
         _rt.Store.SetInt(PreferenceKeys.BgPlayGames, n);

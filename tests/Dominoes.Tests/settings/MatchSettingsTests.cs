@@ -96,6 +96,17 @@ public class MatchSettingsTests
         Assert.All(m.AllDominos.Where(t => t.IsChecked), t => Assert.Equal(Face(2, t), Key(t.Chess)));
     }
 
+    [Fact]
+    public void ChangingTheDesignBeforeTheFirstDealChangesNothing()
+    {
+        var host = new GameHost(seed: 2, start: false);
+        var m = host.Match;
+        host.Store.SetInt(PreferenceKeys.Tiles, 2);
+        m.ChangeTiles();
+        Assert.Empty(m.DominosSprites);
+        Assert.All(m.AllDominos, t => Assert.Equal(m.White, t.Chess.Image!.Sprite));
+    }
+
     private static void PlayOneHumanTile(PlayGameController m)
     {
         foreach (var tile in m.PlayerDominoes[0].ToList())
