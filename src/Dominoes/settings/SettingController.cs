@@ -31,9 +31,6 @@ public sealed class SettingController
     public Sprite Select = null!;
     public Sprite Unselect = null!;
 
-    /// <summary>Opens the mode screen after the match screen was left; wired by whoever owns that screen.</summary>
-    public Action? ShowMode;
-
     private View Panel => _match.Setting;
 
     private SoundManager Sound => _match.Sound;
@@ -106,8 +103,7 @@ public sealed class SettingController
     public void QuitGame()
     {
         Sound.SoundOn(SoundIngame.Click);
-        _match.HidePlayGame();
-        ShowMode?.Invoke();
+        _match.LeaveToMode();
         Panel.SetActive(false);
         _rt.Time.TimeScale = 1f;
     }

@@ -174,13 +174,11 @@ public class MatchSettingsTests
     {
         var host = new GameHost(seed: 2);
         var m = host.Match;
-        var modeShown = 0;
-        m.SettingController.ShowMode = () => modeShown++;
         host.Tap(Gear(host));
         host.Tap(m.Setting.Find("Quit")!);
         host.Tap(m.QuitGame.Find("Yes")!);
         Assert.False(m.IsShowScreen);
-        Assert.Equal(1, modeShown);
+        Assert.True(host.Game.Mode.IsShowScreen);
         Assert.False(m.Setting.ActiveSelf);
         Assert.True(m.QuitGame.ActiveSelf); // hidden when the match screen next opens
         Assert.Equal(1f, host.Runtime.Time.TimeScale);

@@ -145,4 +145,33 @@ public class VolumePanelTests
         Assert.False(host.Store.HasKey(PreferenceKeys.Tiles));
         Assert.False(host.Store.HasKey(PreferenceKeys.Bg));
     }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1100, 1280)] // a wide window stretches the mode screen
+    public void OpenedFromTheModeScreensSettingsTheKnobsWorkAndTheBackKeyClosesIt(int width, int height)
+    {
+        var host = new GameHost(seed: 6);
+        host.Runtime.Screen.Resize(width, height);
+        host.Match.HidePlayGame();
+        var mode = host.Game.Mode;
+        mode.ShowMode();
+        host.Frames(1);
+        host.Tap(mode.Root.Find("SettingButton")!);
+        host.Tap(mode.Setting.Find("Sound")!);
+        var p = mode.SettingSound!;
+        Assert.True(p.IsShown);
+        Assert.Equal(0.0f, p.SliderMusic.Image!.FillAmount); // the mode screen silenced the music
+
+        var (left, right) = p.SliderMusic.WorldBounds();
+        host.Drag(p.Music, new Vector2(right.X + 40, p.Music.WorldPosition.Y));
+        Assert.Equal(1.0f, host.Store.GetFloat(PreferenceKeys.MusicVolume), 3);
+        Assert.Equal(1.0f, host.Game.Sound.BgMusic.Volume, 3);
+        host.Drag(p.Sound, new Vector2((left.X + right.X) / 2f, p.Sound.WorldPosition.Y));
+        Assert.Equal(0.5f, host.Store.GetFloat(PreferenceKeys.SoundVolume), 2);
+
+        host.Back();
+        Assert.False(p.IsShown);
+        Assert.True(mode.Setting.ActiveSelf);
+    }
 }
