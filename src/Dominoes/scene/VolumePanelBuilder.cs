@@ -20,8 +20,8 @@ public sealed class VolumePanelBuilder
         var c = new SettingSoundController(rt, sound)
         {
             Root = root,
-            On = _sprites.Round(0x43A047, 110, 52, 26),
-            Off = _sprites.Round(0x757575, 110, 52, 26),
+            On = _sprites.Label("On", 110, 52),
+            Off = _sprites.Label("Off", 110, 52),
             TileSet1 = _sprites.TileFace(0, 64),
             TileSet2 = _sprites.TileFace(1, 64),
         };
