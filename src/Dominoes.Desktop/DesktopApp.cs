@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Dominoes.Desktop.Ads;
 using Dominoes.Desktop.Art;
 using Dominoes.Desktop.Audio;
 using Dominoes.Desktop.Rendering;
@@ -51,12 +52,15 @@ internal sealed class DesktopApp
             using var textures = new SpriteTextures(new SpritePainter(fonts.Paint, _log), _log);
             using var audio = RaylibAudioService.Open(_log);
             var (w, h) = DesktopWindow.RenderSize;
+            var adLog = new DesktopAdService(_log);
+            var houseAds = _options.NoAds ? null : new HouseAdService(adLog);
             var runtime = new GameRuntime(
-                store, new GameRandom(_options.Seed), new DesktopAppServices(_log), audio, new DesktopAdService(_log), new ScreenInfo(w, h));
+                store, new GameRandom(_options.Seed), new DesktopAppServices(_log), audio, houseAds ?? (AdService)adLog, new ScreenInfo(w, h));
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = _options.Seed });
+            houseAds?.Attach(game);
             game.Start();
-            IReadOnlyList<View> roots = [game.Canvas];
+            IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
             var code = Loop(runtime, roots, new ViewRenderer(textures, fonts), audio);
             clean = true;
             return code;

@@ -15,7 +15,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds,
         };
         Root.SetAction(result => run(Read(result)));
         Root.Add(new SimulateCommand().Command);
@@ -70,6 +70,11 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseLogLevel,
     };
 
+    public Option<bool> NoAds { get; } = new("--no-ads")
+    {
+        Description = "Show no banner or advertising card; the requests are only written to the log.",
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -83,6 +88,7 @@ internal sealed class DesktopCommandLine
         result.GetValue(LogLevelOption))
     {
         EmptyFrames = result.GetValue(EmptyFrames),
+        NoAds = result.GetValue(NoAds),
     };
 
     private static WindowSize? ParseWindow(ArgumentResult r)

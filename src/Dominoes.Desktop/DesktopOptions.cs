@@ -19,4 +19,7 @@ internal sealed record DesktopOptions(
 {
     /// <summary>Empty frames drawn and timed before the game starts; none when null.</summary>
     public int? EmptyFrames { get; init; }
+
+    /// <summary>Advertising requests are only logged; no banner or card is shown.</summary>
+    public bool NoAds { get; init; }
 }
