@@ -14,7 +14,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption,
+            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption, Automation,
         };
         Root.SetAction(result => run(Read(result)));
     }
@@ -61,6 +61,12 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseLogLevel,
     };
 
+    public Option<string?> Automation { get; } = new("--automation")
+    {
+        Description = "After every frame that changed something, write what the window shows (views, dialogs, the match) to this JSON file.",
+        HelpName = "FILE",
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -71,7 +77,8 @@ internal sealed class DesktopCommandLine
         result.GetValue(Window),
         result.GetValue(Screenshot),
         result.GetValue(Frames),
-        result.GetValue(LogLevelOption));
+        result.GetValue(LogLevelOption),
+        result.GetValue(Automation));
 
     private static WindowSize? ParseWindow(ArgumentResult r)
     {
