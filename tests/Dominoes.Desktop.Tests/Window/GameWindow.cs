@@ -22,6 +22,7 @@ internal sealed class GameWindow : IDisposable
     private readonly StringBuilder _log = new();
     private Process? _program;
     private string? _windowId;
+    private (float X, float Y) _pointer;
 
     /// <param name="seed">The seed of the deal and the bots.</param>
     /// <param name="width">Window width in pixels.</param>
@@ -269,22 +270,42 @@ internal sealed class GameWindow : IDisposable
     {
         var (x, y) = Pixel(at);
         XDoTool("mousemove", "--window", WindowId, x, y, "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        _pointer = at;
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> steps about a frame apart to <paramref name="to"/>, releases.</summary>
     public void Drag((float X, float Y) from, (float X, float Y) to, int steps = 12)
     {
-        var (x0, y0) = Pixel(from);
-        var args = new List<string> { "mousemove", "--window", WindowId, x0, y0, "mousedown", "1", "sleep", "0.05" };
+        MouseDown(from);
+        MoveTo(to, steps);
+        MouseUp();
+    }
+
+    /// <summary>Moves the pointer to <paramref name="at"/> and presses the button, holding it about 50 ms.</summary>
+    public void MouseDown((float X, float Y) at)
+    {
+        var (x, y) = Pixel(at);
+        XDoTool("mousemove", "--window", WindowId, x, y, "mousedown", "1", "sleep", "0.05");
+        _pointer = at;
+    }
+
+    /// <summary>Moves the pointer from where it is to <paramref name="to"/> in steps about a frame apart.</summary>
+    public void MoveTo((float X, float Y) to, int steps = 12)
+    {
+        var from = _pointer;
+        var args = new List<string>();
         for (var i = 1; i <= steps; i++)
         {
             var t = i / (float)steps;
             var (x, y) = Pixel((from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * t));
             args.AddRange(["mousemove", "--window", WindowId, x, y, "sleep", "0.02"]);
         }
-        args.AddRange(["sleep", "0.05", "mouseup", "1"]);
         XDoTool([.. args]);
+        _pointer = to;
     }
+
+    /// <summary>Releases the button after a short hold where the pointer is.</summary>
+    public void MouseUp() => XDoTool("sleep", "0.05", "mouseup", "1");
 
     /// <summary>The back key.</summary>
     public void Escape() => XDoTool("key", "--window", WindowId, "Escape");
