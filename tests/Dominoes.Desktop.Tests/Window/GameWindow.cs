@@ -191,7 +191,7 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Polls the automation file until <paramref name="condition"/> holds; fails with what it saw last.</summary>
-    public AutomationSnapshot WaitFor(Func<AutomationSnapshot, bool> condition, string what, TimeSpan? timeout = null)
+    public AutomationSnapshot WaitFor(Func<AutomationSnapshot, bool> condition, string what, TimeSpan? timeout = null, TimeSpan? poll = null)
     {
         var until = DateTime.UtcNow + (timeout ?? DefaultWait);
         while (true)
@@ -209,7 +209,7 @@ internal sealed class GameWindow : IDisposable
             {
                 throw new TimeoutException($"timed out waiting for {what}; last snapshot: {Describe(s)}\n{ProgramLog}");
             }
-            Thread.Sleep(Poll);
+            Thread.Sleep(poll ?? Poll);
         }
     }
 
@@ -251,13 +251,13 @@ internal sealed class GameWindow : IDisposable
     public static ViewSnapshot? FindView(AutomationSnapshot? s, string name) =>
         s?.Views.FirstOrDefault(v => v.Name == name || v.Path == name || v.Path.EndsWith("/" + name, StringComparison.Ordinal));
 
-    public static string Describe(AutomationSnapshot? s) => s == null
+    public static string Describe(AutomationSnapshot? s, bool views = true) => s == null
         ? "(none)"
-        : $"frame {s.Frame}, {s.Width}x{s.Height}, screens [{string.Join(", ", s.Screens)}], dialogs [{string.Join(", ", s.Dialogs)}], "
-          + $"views [{string.Join(", ", s.Views.Select(v => v.Path))}]"
+        : $"frame {s.Frame}, {s.Width}x{s.Height}, screens [{string.Join(", ", s.Screens)}], dialogs [{string.Join(", ", s.Dialogs)}]"
+          + (views ? $", views [{string.Join(", ", s.Views.Select(v => v.Path))}]" : "")
           + (s.Match is { } m
               ? $", match: round {m.Round}, player {m.FirstPlayer}, turn {m.CurrentTurn}, locked {m.InputLocked}, loading {m.Loading}, "
-                + $"hands [{string.Join(" / ", m.Hands.Select(h => string.Join(" ", h)))}], board [{string.Join(" ", m.Board)}], boneyard {m.Boneyard}"
+                + $"hands [{string.Join(" / ", m.Hands.Select(h => string.Join(" ", h)))}], board [{string.Join(" ", m.Board)}], boneyard [{string.Join(" ", m.BoneyardTiles)}], totals {m.Scores.TotalMe}-{m.Scores.TotalOppo}"
               : "");
 
     // ---- the finger, the back key and the window ----
