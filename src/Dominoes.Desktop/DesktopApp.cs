@@ -60,8 +60,9 @@ internal sealed class DesktopApp
             var game = new DominoesGame(runtime, new GameOptions { Seed = _options.Seed });
             houseAds?.Attach(game);
             game.Start();
+            var automation = Automation.AutomationFile.Start(_options.Automation, game, _log);
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
-            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts), audio);
+            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts), audio, automation);
             clean = true;
             return code;
         }
@@ -81,7 +82,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio)
+    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation)
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
@@ -121,6 +122,9 @@ internal sealed class DesktopApp
             Raylib.EndDrawing();
             // EndDrawing polled the window's events.
             finger.Sample();
+            // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
+            // of frame N means frame N is durable and on screen.
+            automation?.AfterFrame();
             stats.Record(Raylib.GetTime() - start);
             if (stats.Frames == 1)
             {

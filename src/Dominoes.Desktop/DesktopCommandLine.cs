@@ -15,7 +15,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation,
         };
         Root.SetAction(result => run(Read(result)));
         Root.Add(new SimulateCommand().Command);
@@ -75,6 +75,12 @@ internal sealed class DesktopCommandLine
         Description = "Show no banner or advertising card; the requests are only written to the log.",
     };
 
+    public Option<string?> Automation { get; } = new("--automation")
+    {
+        Description = "After every frame that changed something, write what the window shows (views, dialogs, the match) to this JSON file.",
+        HelpName = "FILE",
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -85,7 +91,8 @@ internal sealed class DesktopCommandLine
         result.GetValue(Window),
         result.GetValue(Screenshot),
         result.GetValue(Frames),
-        result.GetValue(LogLevelOption))
+        result.GetValue(LogLevelOption),
+        result.GetValue(Automation))
     {
         EmptyFrames = result.GetValue(EmptyFrames),
         NoAds = result.GetValue(NoAds),
