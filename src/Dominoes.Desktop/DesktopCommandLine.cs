@@ -14,7 +14,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption,
+            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption, SceneOption,
         };
         Root.SetAction(result => run(Read(result)));
     }
@@ -61,6 +61,14 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseLogLevel,
     };
 
+    public Option<string?> SceneOption { get; } = new("--scene")
+    {
+        Description = "Open on one screen or dialog in a set state, dealt from the seed (default "
+            + Scenes.SceneCatalog.DefaultSeed + "), without reading or changing stored data: " + Scenes.SceneCatalog.Names + ".",
+        HelpName = "NAME",
+        CustomParser = ParseScene,
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -71,7 +79,8 @@ internal sealed class DesktopCommandLine
         result.GetValue(Window),
         result.GetValue(Screenshot),
         result.GetValue(Frames),
-        result.GetValue(LogLevelOption));
+        result.GetValue(LogLevelOption),
+        result.GetValue(SceneOption));
 
     private static WindowSize? ParseWindow(ArgumentResult r)
     {
@@ -81,6 +90,17 @@ internal sealed class DesktopCommandLine
             return size;
         }
         r.AddError($"--window takes WxH with each side {WindowSize.Min} to {WindowSize.Max} pixels, for example 540x960 (got '{text}').");
+        return null;
+    }
+
+    private static string? ParseScene(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Scenes.SceneCatalog.Find(text) is { } scene)
+        {
+            return scene.Name;
+        }
+        r.AddError($"--scene takes one of {Scenes.SceneCatalog.Names} (got '{text}').");
         return null;
     }
 

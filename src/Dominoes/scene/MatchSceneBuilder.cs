@@ -64,17 +64,17 @@ public sealed class MatchSceneBuilder
     private void BuildTopBar(PlayGameController c, View keep)
     {
         var bar = Image(keep, "TopBar", _sprites.Panel("bar", 700, 96), 0, 584);
-        c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -280, 0);
-        c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 20, 0);
+        c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -262, 0);
+        c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 38, 0);
         c.YouHim = new[]
         {
             _sprites.Label("You", 120, 40), _sprites.Label("Bot", 120, 40),
-            _sprites.Label("Your team", 170, 40), _sprites.Label("Bots", 120, 40),
+            _sprites.Label("Your team", 150, 40), _sprites.Label("Bots", 120, 40),
             _sprites.Label("Level", 120, 40), _sprites.Label("Score", 120, 40),
         };
         c.Number = _sprites.Digits("score");
-        c.Me = DigitRow(bar, "Me", -185);
-        c.Oppo = DigitRow(bar, "Oppo", 115);
+        c.Me = DigitRow(bar, "Me", -168);
+        c.Oppo = DigitRow(bar, "Oppo", 134);
 
         var soundButton = Image(bar, "Sound", _sprites.Circle(0x2E7D5B, 64), 250, 0, touchable: true);
         soundButton.AddButton(null);
@@ -82,13 +82,15 @@ public sealed class MatchSceneBuilder
         c.SoundOn = Image(soundButton, "SoundOn", _sprites.Icon("sound-on", 40), 0, 0);
         c.SoundOff = Image(soundButton, "SoundOff", _sprites.Icon("sound-off", 40), 0, 0);
 
-        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 220, 52), 0, 506);
+        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), -240, 508);
         c.AllFive = allFive;
-        c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 210, 44, 28, ColorF.White, bold: true).Text!;
+        c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
 
         var anim = Node(keep, "AnimAllFive");
         anim.LocalPosition = PlayGameController.Parked;
         c.AnimAllFiveObj = anim;
+        anim.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        Image(anim, "Burst", _sprites.Get("burst", 150, 150), 0, 0);
         c.AnimAllFive = new[]
         {
             Image(anim, "D0", null, -30, 0, 30, 44), Image(anim, "D1", null, 0, 0, 30, 44), Image(anim, "D2", null, 30, 0, 30, 44),
@@ -113,8 +115,7 @@ public sealed class MatchSceneBuilder
         c.Board = Node(keep, "Board", 0, 0);
         c.CenterObj = Node(keep, "CenterObj", 0, 0);
         c.DominoesHolder = Node(keep, "DominoesHolder", 0, 0);
-        var highlight = Image(keep, "ClickingObj", _sprites.Round(0xFFD54F, 96, 176, 14), 0, 0);
-        highlight.Image!.Color = new ColorF(1, 1, 1, 0.85f);
+        var highlight = Image(keep, "ClickingObj", _sprites.Get("glow/select", 108, 188), 0, 0);
         highlight.LocalPosition = PlayGameController.Parked;
         c.ClickingObj = highlight;
     }
@@ -145,11 +146,13 @@ public sealed class MatchSceneBuilder
         for (var p = 0; p < 4; p++)
         {
             c.PosTimeBar[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);
-            var pass = Image(keep, "Pass" + p, _sprites.Label("Pass", 140, 56), markerPos[p].X, markerPos[p].Y + (p == 0 ? 70 : 0));
+            var pass = Image(keep, "Pass" + p, _sprites.Get("pass", 150, 60), markerPos[p].X, markerPos[p].Y + (p == 0 ? 70 : 0));
             pass.SetActive(false);
             c.PassObject[p] = pass;
         }
         c.TimeBar = Image(keep, "TimeBar", _sprites.Get("turn", 200, 18), markerPos[0].X, markerPos[0].Y);
+        // A pass marker shows over the turn marker where both stand.
+        c.TimeBar.SetSiblingIndex(c.PassObject[0].SiblingIndex);
     }
 
     private void BuildMarkers(PlayGameController c, View keep)
