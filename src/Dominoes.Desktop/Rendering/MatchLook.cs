@@ -10,8 +10,8 @@ namespace Dominoes.Desktop.Rendering;
 /// </summary>
 internal static class MatchLook
 {
-    /// <summary>How bright a tile that cannot be played now is drawn.</summary>
-    public const float UnplayableShade = 0.58f;
+    /// <summary>A tile that cannot be played now: darker, and sunk into the hand (which also reads on the dark tiles).</summary>
+    public static readonly Emphasis Unplayable = new(Shade: 0.6f, Drop: 12f);
 
     /// <summary>Seconds of one breath of the hint markers.</summary>
     public const double PulseSeconds = 1.2;
@@ -25,9 +25,13 @@ internal static class MatchLook
                 look.Pop(tile.Chess);
             }
         };
-        look.Shade = v => v.Owner is DominoController t && v == t.Chess && IsUnplayable(match, t) ? UnplayableShade : 1f;
-        // The open ends breathe gently, so the eye finds them at once.
-        look.Alpha = v => v.Owner is HintController ? 0.8f + 0.2f * MathF.Cos((float)(look.Now % PulseSeconds / PulseSeconds) * MathF.Tau) : 1f;
+        look.Emphasis = v => v.Owner switch
+        {
+            DominoController t when v == t.Chess && IsUnplayable(match, t) => Unplayable,
+            // The open ends breathe gently, so the eye finds them at once.
+            HintController => new Emphasis(Alpha: 0.8f + 0.2f * MathF.Cos((float)(look.Now % PulseSeconds / PulseSeconds) * MathF.Tau)),
+            _ => Emphasis.None,
+        };
     }
 
     /// <summary>A tile of the human's hand that fits no open end, while the human is to choose a tile.</summary>

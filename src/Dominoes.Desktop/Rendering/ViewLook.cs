@@ -29,11 +29,11 @@ internal sealed class ViewLook
     private double _now;
     private long _frame;
 
-    /// <summary>A shade (1 = as painted) for a view the game wants set apart, such as a tile that cannot be played now.</summary>
-    public Func<View, float>? Shade { get; set; }
-
-    /// <summary>An opacity (1 = as the game sets it) for a view the game wants to draw the eye to, such as a pulsing marker.</summary>
-    public Func<View, float>? Alpha { get; set; }
+    /// <summary>
+    /// How a view the game wants set apart is drawn, such as a tile that cannot be played now
+    /// (darker and lowered) or a marker that draws the eye (breathing).
+    /// </summary>
+    public Func<View, Emphasis>? Emphasis { get; set; }
 
     /// <summary>Real seconds at the start of this frame.</summary>
     public double Now => _now;
@@ -97,10 +97,15 @@ internal sealed class ViewLook
             local = Matrix3x2.CreateScale(1f + PopPeak * MathF.Sin(MathF.PI * t) * (1f - t * 0.3f)) * local;
             break;
         }
-        if (v.Image != null)
+        if (v.Image != null && Emphasis != null)
         {
-            shade *= Shade?.Invoke(v) ?? 1f;
-            alpha *= Alpha?.Invoke(v) ?? 1f;
+            var e = Emphasis(v);
+            shade *= e.Shade;
+            alpha *= e.Alpha;
+            if (e.Drop != 0f)
+            {
+                local *= Matrix3x2.CreateTranslation(0, -e.Drop);
+            }
         }
     }
 

@@ -11,7 +11,10 @@ namespace Dominoes.Scene;
 public sealed class MatchSceneBuilder
 {
     /// <summary>Where the seats are: the human's hand row at the bottom, player 1 at the top, 2 left, 3 right.</summary>
-    public static readonly Vector2[] HandRowPositions = { new(0, -545), new(0, 455), new(-318, 10), new(318, 10) };
+    public static readonly Vector2[] HandRowPositions = { new(0, -545), new(0, 455), new(-331, 10), new(331, 10) };
+
+    /// <summary>The scale of the bots' hand rows: the side seats are narrow, so the line of play keeps the middle.</summary>
+    public static readonly float[] HandRowScales = { 1f, 0.45f, 0.34f, 0.34f };
 
     public static readonly string[] BotNames =
     {
@@ -130,11 +133,12 @@ public sealed class MatchSceneBuilder
             var layout = row.AddLayout(p >= 2 ? LayoutKind.Column : LayoutKind.Row);
             layout.CellSize = p >= 2 ? new Vector2(160, 80) : new Vector2(80, 160);
             layout.Spacing = p >= 2 ? new Vector2(0, 8) : new Vector2(8, 0);
-            row.Size = p == 0 ? new Vector2(720, 150) : Vector2.Zero;
-            if (p > 0)
-            {
-                row.LocalScale = new Vector3(0.45f, 0.45f, 1);
-            }
+            // A long hand draws its tiles closer together rather than leave the screen.
+            layout.FitToSize = true;
+            layout.FitPadding = 10;
+            var scale = p == 0 ? 1f : HandRowScales[p];
+            row.Size = p == 0 ? new Vector2(720, 150) : p == 1 ? new Vector2(720 / scale, 0) : new Vector2(0, 600 / scale);
+            row.LocalScale = new Vector3(scale, scale, 1);
             c.PlayerObj[p] = row;
         }
         // The human's tiles draw above the other hands, so the highlight sits behind them.
@@ -142,11 +146,13 @@ public sealed class MatchSceneBuilder
 
         c.PosTimeBar = new View[4];
         c.PassObject = new View[4];
-        var markerPos = new[] { new Vector2(0, -440), new Vector2(0, 375), new Vector2(-245, 10), new Vector2(245, 10) };
+        var markerPos = new[] { new Vector2(0, -440), new Vector2(0, 383), new Vector2(-298, 10), new Vector2(298, 10) };
         for (var p = 0; p < 4; p++)
         {
             c.PosTimeBar[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);
-            var pass = Image(keep, "Pass" + p, _sprites.Get("pass", 150, 60), markerPos[p].X, markerPos[p].Y + (p == 0 ? 70 : 0));
+            // The pass marker stands by the seat, on the table's side of the turn marker.
+            var passAt = markerPos[p] + new Vector2(p == 2 ? 60 : p == 3 ? -60 : 0, p == 0 ? 70 : p == 1 ? -50 : 0);
+            var pass = Image(keep, "Pass" + p, _sprites.Get("pass", 150, 60), passAt.X, passAt.Y);
             pass.SetActive(false);
             c.PassObject[p] = pass;
         }
