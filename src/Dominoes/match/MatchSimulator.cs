@@ -88,6 +88,7 @@ public sealed class MatchSimulator
             {
                 return false;
             }
+            BeforeFrame?.Invoke();
             if (HumanToMove())
             {
                 PlayHuman(Match);
@@ -106,11 +107,16 @@ public sealed class MatchSimulator
 
     private void PlayRound()
     {
-        _lastTurn = Match.CurrentTurn;
-        _lastPlayer = Match.FirstPlayer;
-        _players = Match.CurrentMaxPlayer;
+        Baseline();
         for (var frame = 0; frame < 5000; frame++)
         {
+            if (!Match.IsShowScreen)
+            {
+                // Input thrown at the table can leave the match (back key, quit); a player comes
+                // straight back to the same mode, which resumes the saved round.
+                Game.StartMatch();
+                Baseline();
+            }
             if (RoundOver())
             {
                 Rounds++;
@@ -217,8 +223,25 @@ public sealed class MatchSimulator
         _landed[Math.Clamp(tile.Code, 0, 66)] = true;
     }
 
+    private int _roundsBegun;
+
+    private void Baseline()
+    {
+        _lastTurn = Match.CurrentTurn;
+        _lastPlayer = Match.FirstPlayer;
+        _players = Match.CurrentMaxPlayer;
+        _roundsBegun = Match.RoundsBegun;
+    }
+
     private void CheckAfterTurn()
     {
+        if (Match.RoundsBegun != _roundsBegun || Match.IsReplaying)
+        {
+            // A new round starts its own order of turns, and a replay lays the saved plays with
+            // their movers set one by one; the order is checked again once it has caught up.
+            Baseline();
+            return;
+        }
         if (!CheckInvariants || Match.CurrentTurn == _lastTurn || Runtime.Tweens.Count > 0)
         {
             return;
