@@ -84,6 +84,10 @@ internal sealed class DesktopApp
         var stats = new FrameStats();
         var inBackground = false;
         var screenshotOk = true;
+        if (_options.EmptyFrames is { } empty)
+        {
+            EmptyFrameProbe.Measure(empty, _log);
+        }
         var last = Raylib.GetTime();
         finger.Sample();
         while (true)
@@ -114,6 +118,10 @@ internal sealed class DesktopApp
             // EndDrawing polled the window's events.
             finger.Sample();
             stats.Record(Raylib.GetTime() - start);
+            if (stats.Frames == 1)
+            {
+                FrameStats.ReportStartUp(_log);
+            }
             if (lastFrame)
             {
                 break;

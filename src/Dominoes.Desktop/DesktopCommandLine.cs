@@ -15,7 +15,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption,
         };
         Root.SetAction(result => run(Read(result)));
         Root.Add(new SimulateCommand().Command);
@@ -55,6 +55,13 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseFrames,
     };
 
+    public Option<int?> EmptyFrames { get; } = new("--empty-frames")
+    {
+        Description = "Before the game starts, draw N empty frames and log what one costs (a benchmark's yardstick).",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
     public Option<LogLevel> LogLevelOption { get; } = new("--log-level")
     {
         Description = "The lowest level logged: trace, debug, information, warning, error or none.",
@@ -73,7 +80,10 @@ internal sealed class DesktopCommandLine
         result.GetValue(Window),
         result.GetValue(Screenshot),
         result.GetValue(Frames),
-        result.GetValue(LogLevelOption));
+        result.GetValue(LogLevelOption))
+    {
+        EmptyFrames = result.GetValue(EmptyFrames),
+    };
 
     private static WindowSize? ParseWindow(ArgumentResult r)
     {
@@ -93,7 +103,7 @@ internal sealed class DesktopCommandLine
         {
             return n;
         }
-        r.AddError($"--frames takes a positive whole number (got '{text}').");
+        r.AddError($"{(r.Parent as OptionResult)?.Option.Name ?? "--frames"} takes a positive whole number (got '{text}').");
         return null;
     }
 

@@ -15,4 +15,8 @@ internal sealed record DesktopOptions(
     WindowSize? Window = null,
     string? Screenshot = null,
     int? Frames = null,
-    LogLevel LogLevel = LogLevel.Information);
+    LogLevel LogLevel = LogLevel.Information)
+{
+    /// <summary>Empty frames drawn and timed before the game starts; none when null.</summary>
+    public int? EmptyFrames { get; init; }
+}
