@@ -1,4 +1,5 @@
 using Dominoes.Board;
+using Dominoes.Persistence;
 using Dominoes.Platform;
 
 namespace Dominoes.Match;
@@ -23,16 +24,19 @@ public sealed class MatchSimulator
 
     public MatchSimulator(int mode, int players, int seed, PreferenceStore? store = null)
     {
-        Runtime = new GameRuntime(store ?? new MemoryPreferenceStore(), new GameRandom(seed), new HeadlessAppServices(),
+        store ??= new MemoryPreferenceStore();
+        if (mode == GameType.Puzzle && players == 4 && !store.HasKey(PreferenceKeys.UserData))
+        {
+            // A puzzle's player count comes from its level, and levels 50 to 99 are played by
+            // four: the puzzles start from a progress that has reached level 50.
+            store.SetString(PreferenceKeys.UserData, UserData.Format(
+                Enumerable.Range(1, LevelProgress.LevelMax).Select(l => new MapData(l, l > PuzzleFourPlayerLevel, 0, 0))));
+        }
+        Runtime = new GameRuntime(store, new GameRandom(seed), new HeadlessAppServices(),
             new HeadlessAudioService(), new HeadlessAdService());
         Runtime.Loop.MaxDeltaTime = Step;
         Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players });
         Game.Match.InstantFlights = true;
-        if (mode == GameType.Puzzle)
-        {
-            // A puzzle's player count comes from its level: levels 50 to 99 are played by four.
-            Game.Scene.LastLevel = players == 4 ? PuzzleFourPlayerLevel : 1;
-        }
         Match.Landed += OnLanded;
         Game.StartMatch();
     }
