@@ -85,6 +85,10 @@ internal sealed class DesktopApp
         var stats = new FrameStats();
         var inBackground = false;
         var screenshotOk = true;
+        if (_options.EmptyFrames is { } empty)
+        {
+            EmptyFrameProbe.Measure(empty, _log);
+        }
         var last = Raylib.GetTime();
         finger.Sample();
         while (true)
@@ -118,6 +122,10 @@ internal sealed class DesktopApp
             // of frame N means frame N is durable and on screen.
             automation?.AfterFrame();
             stats.Record(Raylib.GetTime() - start);
+            if (stats.Frames == 1)
+            {
+                FrameStats.ReportStartUp(_log);
+            }
             if (lastFrame)
             {
                 break;

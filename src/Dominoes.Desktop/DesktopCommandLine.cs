@@ -14,7 +14,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, LogLevelOption, Automation,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, Automation,
         };
         Root.SetAction(result => run(Read(result)));
     }
@@ -53,6 +53,13 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseFrames,
     };
 
+    public Option<int?> EmptyFrames { get; } = new("--empty-frames")
+    {
+        Description = "Before the game starts, draw N empty frames and log what one costs (a benchmark's yardstick).",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
     public Option<LogLevel> LogLevelOption { get; } = new("--log-level")
     {
         Description = "The lowest level logged: trace, debug, information, warning, error or none.",
@@ -78,7 +85,10 @@ internal sealed class DesktopCommandLine
         result.GetValue(Screenshot),
         result.GetValue(Frames),
         result.GetValue(LogLevelOption),
-        result.GetValue(Automation));
+        result.GetValue(Automation))
+    {
+        EmptyFrames = result.GetValue(EmptyFrames),
+    };
 
     private static WindowSize? ParseWindow(ArgumentResult r)
     {
@@ -98,7 +108,7 @@ internal sealed class DesktopCommandLine
         {
             return n;
         }
-        r.AddError($"--frames takes a positive whole number (got '{text}').");
+        r.AddError($"{(r.Parent as OptionResult)?.Option.Name ?? "--frames"} takes a positive whole number (got '{text}').");
         return null;
     }
 

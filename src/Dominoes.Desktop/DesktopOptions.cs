@@ -17,4 +17,8 @@ internal sealed record DesktopOptions(
     string? Screenshot = null,
     int? Frames = null,
     LogLevel LogLevel = LogLevel.Information,
-    string? Automation = null);
+    string? Automation = null)
+{
+    /// <summary>Empty frames drawn and timed before the game starts; none when null.</summary>
+    public int? EmptyFrames { get; init; }
+}

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 
 namespace Dominoes.Desktop;
@@ -44,5 +45,15 @@ internal sealed class FrameStats
         log.LogInformation(
             "Drew {Frames} frames; after warm-up: {Mean:F2} ms work per frame on average, {Max:F2} ms at most, {Bytes} bytes allocated in {Steady} frames",
             Frames, _workSum / SteadyFrames * 1000, _workMax * 1000, allocated, SteadyFrames);
+        using var self = Process.GetCurrentProcess();
+        log.LogInformation("Peak memory {PeakMb:F1} MB", self.PeakWorkingSet64 / (1024.0 * 1024.0));
+    }
+
+    /// <summary>Logs how long the process took from its start to its first drawn frame.</summary>
+    public static void ReportStartUp(ILogger log)
+    {
+        using var self = Process.GetCurrentProcess();
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        log.LogInformation("First frame drawn {Ms:F0} ms after the process started", ms);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dominoes.Ads;
 using Dominoes.Match;
 using Dominoes.Platform;
@@ -13,6 +14,16 @@ namespace Dominoes;
 /// </summary>
 public sealed class DominoesGame
 {
+    /// <summary>The name of the main scene the splash hands over to.</summary>
+    public const string MainScene = "Gameplay";
+
+    /// <summary>Seconds the splash stays before the main scene is loaded.</summary>
+    public const float SplashSeconds = 1f;
+
+    private const string SeqSplash = "Splash";
+
+    private bool _mainSceneLoaded;
+
     public DominoesGame(GameRuntime runtime, GameOptions? options = null)
     {
         Runtime = runtime;
@@ -23,22 +34,39 @@ public sealed class DominoesGame
 
         Scene = new SceneManagers(runtime);
         Sound = new SoundManager(runtime.Store, runtime.Audio);
+        Scene.Sound = Sound;
         Ads = new AdManager(runtime, new GameRandom(Options.Seed is { } s ? s + 1 : null), Options.MinimumToShowInt, Options.MaxmumToShowInt);
-        Mode = new ModeController(runtime.Store, Sprites);
 
+        // Later children draw on top: the screens, then the match, then the prompts over everything.
+        Loading = new LoadingSceneBuilder(Sprites).Build(Canvas, runtime);
+        Home = new HomeSceneBuilder(Sprites).Build(Canvas, runtime);
+        Mode = new ModeSceneBuilder(Sprites).Build(Canvas, runtime, Sound);
+        Level = new LevelSceneBuilder(Sprites).Build(Canvas, runtime);
+        Rules = new RulesSceneBuilder(Sprites).Build(Canvas, runtime);
         Match = new MatchSceneBuilder(Sprites).Build(Canvas, runtime);
+        Rate = new RateDialogBuilder(Sprites).Build(Canvas, runtime);
+        Splash = new SplashSceneBuilder(Sprites).Build(Canvas);
+        Splash.SetActive(false);
+
         Match.Scene = Scene;
         Match.Sound = Sound;
         Match.Ads = Ads;
         Match.Mode = Mode;
+        Wire();
 
         // Every view exists now: the loop learns the layouts it arranges.
         runtime.Loop.AddRoot(Canvas);
         runtime.Loop.AddUpdate(Ads);
+        runtime.Loop.AddUpdate(Home);
+        runtime.Loop.AddUpdate(Mode);
+        runtime.Loop.AddUpdate(Level);
+        runtime.Loop.AddUpdate(Rules);
         runtime.Loop.AddUpdate(Match);
+        runtime.Loop.AddUpdate(Rate);
         runtime.Loop.AddFixedUpdate(Scene);
         runtime.App.Paused += Match.OnApplicationPause;
-        runtime.Screen.Resized += OnResized;
+        runtime.App.SceneRequested += OnSceneRequested;
+        runtime.Screen.Resized += Scene.OnScreenResized;
     }
 
     public GameRuntime Runtime { get; }
@@ -50,34 +78,103 @@ public sealed class DominoesGame
     /// <summary>The root of every view the game shows.</summary>
     public View Canvas { get; }
 
+    /// <summary>The start scene's picture, shown until the main scene is loaded.</summary>
+    public View Splash { get; }
+
     public SceneManagers Scene { get; }
 
     public SoundManager Sound { get; }
 
     public AdManager Ads { get; }
 
+    public LoadingController Loading { get; }
+
+    public HomeController Home { get; }
+
     public ModeController Mode { get; }
+
+    public LevelController Level { get; }
+
+    public RulesController Rules { get; }
 
     public PlayGameController Match { get; }
 
-    /// <summary>Opens the first screen.</summary>
+    public RateGameController Rate { get; }
+
+    /// <summary>
+    /// The start scene: the splash for a second, then the main scene is loaded, which starts the
+    /// flow through the loading screen to home.
+    /// </summary>
     public void Start()
     {
-        Sound.BgMusic.Volume = 0f;
-        Sound.BgMusic.Play();
+        Splash.SetActive(true);
+        Runtime.Sequences.Schedule(this, SeqSplash, SplashSeconds, () => Runtime.App.LoadScene(MainScene));
+    }
+
+    /// <summary>
+    /// Opens a match at once with the mode and player count of <see cref="Options"/>, skipping the
+    /// splash and the menus (for tests and the simulator).
+    /// </summary>
+    public void StartMatch()
+    {
+        LoadMainScene(startFlow: false);
         Scene.TypePlay = Options.StartMode;
         Scene.MaxPlayer = Options.StartPlayers;
         Match.TypeGame = Options.StartMode;
         Match.ShowPlayGame(true);
     }
 
-    private void OnResized()
+    private void OnSceneRequested(string name)
     {
-        Scene.Ratio = SceneManagers.ComputeRatio(Runtime.Screen.Width, Runtime.Screen.Height);
-        if (Match.IsShowScreen)
+        if (name == MainScene)
         {
-            Match.Root.LocalScale = new System.Numerics.Vector3(Scene.Ratio, 1, 1);
-            Match.KeepObject.LocalScale = new System.Numerics.Vector3(1f / Scene.Ratio, 1, 1);
+            LoadMainScene(startFlow: true);
         }
+    }
+
+    /// <summary>The main scene's start-up: once per run, however it is reached.</summary>
+    private void LoadMainScene(bool startFlow)
+    {
+        Runtime.Sequences.Stop(this, SeqSplash);
+        Splash.SetActive(false);
+        if (_mainSceneLoaded)
+        {
+            return;
+        }
+        _mainSceneLoaded = true;
+        Scene.Initialise();
+        Sound.BgMusic.Volume = 0f;
+        Sound.BgMusic.Play();
+        if (startFlow)
+        {
+            Scene.StartFlow();
+        }
+        else
+        {
+            Scene.HideAllScreens();
+        }
+    }
+
+    private void Wire()
+    {
+        Scene.LoadingController = Loading;
+        Scene.HomeController = Home;
+        Scene.ModeController = Mode;
+        Scene.LevelController = Level;
+        Scene.RulesController = Rules;
+        Scene.PlayGameController = Match;
+        Scene.Rate = Rate;
+
+        Loading.Scene = Scene;
+        Home.Scene = Scene;
+        Home.Sound = Sound;
+        Mode.Scene = Scene;
+        Mode.PlayGame = Match;
+        Level.Scene = Scene;
+        Level.Sound = Sound;
+        Level.PlayGame = Match;
+        Rules.Scene = Scene;
+        Rules.Sound = Sound;
+        Match.KeepObject.LocalScale = new Vector3(1f / Scene.Ratio, 1, 1);
     }
 }

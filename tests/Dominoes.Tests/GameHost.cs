@@ -21,7 +21,7 @@ public sealed class GameHost
         Game = new DominoesGame(Runtime, options ?? new GameOptions { Seed = seed });
         if (start)
         {
-            Game.Start();
+            Game.StartMatch();
         }
     }
 

@@ -34,7 +34,7 @@ internal sealed class AutomationFile
         _time = rt.Time;
         _screen = rt.Screen;
         _scene = new SceneProbe(game.Canvas, rt.Input, rt.Screen);
-        _match = new MatchProbe(game.Match);
+        _match = new MatchProbe(game.Match, game.Scene.LoadingController);
         _log = log;
     }
 
@@ -80,7 +80,7 @@ internal sealed class AutomationFile
         var (screens, dialogs, views) = _scene.Describe();
         var snapshot = new AutomationSnapshot(
             _time.FrameCount, _screen.Width, _screen.Height, screens, dialogs, views,
-            _match.Shows ? _match.Describe() : null);
+            _match.Reported ? _match.Describe() : null);
         var bytes = JsonSerializer.SerializeToUtf8Bytes(snapshot, AutomationJson.Default.AutomationSnapshot);
         try
         {

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Window;
 
 /// <summary>
-/// The game's window: resizable, titled "Dominoes", 4× multisampled, portrait 9:16 at about 85%
-/// of the monitor's height unless a size is given. Escape does not close it (it is the back key).
+/// The game's window: resizable, titled "Dominoes", portrait 9:16 at about 85% of the monitor's
+/// height unless a size is given. Escape does not close it (it is the back key). No multisampling:
+/// every picture is painted anti-aliased with a transparent margin and drawn filtered, so edges are
+/// smooth already, and multisampling more than doubled the cost of a frame on software drivers.
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
 {
@@ -27,7 +29,7 @@ internal sealed class DesktopWindow : IDisposable
 
     public static DesktopWindow Open(WindowSize? size, ILogger log)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (size == null)
         {
             // Opened hidden, sized to the monitor, then shown: no flash of a wrong size.

@@ -23,6 +23,12 @@ public sealed partial class DominoController
         view.Owner = this;
     }
 
+    /// <summary>
+    /// The glow behind a hand tile that fits an open end on the human's turn (presentation only);
+    /// null until the screen gives the tile one.
+    /// </summary>
+    public View? Playable;
+
     /// <summary>The lower pip count, 0..6.</summary>
     public int Up;
 

@@ -112,9 +112,12 @@ public sealed partial class PlayGameController
     /// <summary>Coming back from the background drops a drag left hanging.</summary>
     public void OnApplicationPause(bool paused)
     {
-        if (!paused && CurrentDomino != null)
+        // The hand tile being dragged is the one left transparent; the last tile played is only
+        // the fallback when no drag is known.
+        var tile = _dragTile ?? CurrentDomino;
+        if (!paused && tile != null)
         {
-            CurrentDomino.OnDropAfterPause();
+            tile.OnDropAfterPause();
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class MatchSimulator
         Runtime.Loop.MaxDeltaTime = Step;
         Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players });
         Game.Match.InstantFlights = true;
-        Game.Start();
+        Game.StartMatch();
     }
 
     public GameRuntime Runtime { get; }

@@ -9,11 +9,6 @@ namespace Dominoes.Match;
 /// </summary>
 public sealed record ModeStats
 {
-    public const string PuzzleScoreKey = "PUZZLE_SCORE";
-    public const string DrawScoreKey = "DRAW_SCORE";
-    public const string AllFiveScoreKey = "ALLFIVE_SCORE";
-    public const string BlockScoreKey = "BLOCK_SCORE";
-
     private const int FieldCount = 5;
     private const char Separator = '-';
 
@@ -90,13 +85,7 @@ public sealed record ModeStats
         isTie ? Increment(Ties) : Ties);
 
     /// <summary>The preference key of a mode's record: Draw 1, AllFive 2, Block 3, Puzzle for any other mode.</summary>
-    public static string KeyFor(int mode) => mode switch
-    {
-        1 => DrawScoreKey,
-        2 => AllFiveScoreKey,
-        3 => BlockScoreKey,
-        _ => PuzzleScoreKey,
-    };
+    public static string KeyFor(int mode) => Persistence.PreferenceKeys.Statistics(mode);
 
     private static int Increment(int count) => count == int.MaxValue ? count : count + 1;
 

@@ -159,6 +159,7 @@ public sealed partial class PlayGameController : IFrameUpdate
             return;
         }
         UpdateHover();
+        UpdatePlayableMarks();
         BackKey?.Invoke();
     }
 

@@ -55,11 +55,17 @@ public sealed class MatchSceneBuilder
         {
             var tile = Node(c.DominoesHolder, "Domino" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
             tile.LocalPosition = PlayGameController.Parked;
+            // The glow is drawn first, so it frames the upright hand tile from behind.
+            var glow = Image(tile, "Playable", _sprites.Round(PlayableGlow, 96, 176, 14), 0, 0);
+            glow.SetActive(false);
             var chess = Image(tile, "Chess", c.White, 0, 0, touchable: true);
-            c.AllDominos.Add(new DominoController(c, tile, chess));
+            c.AllDominos.Add(new DominoController(c, tile, chess) { Playable = glow });
         }
         return c;
     }
+
+    /// <summary>The warm gold of the glow behind a tile that can be played.</summary>
+    public const uint PlayableGlow = 0xFFC83D;
 
     private void BuildTopBar(PlayGameController c, View keep)
     {

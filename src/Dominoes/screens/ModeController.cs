@@ -1,34 +1,160 @@
+using Dominoes.Match;
 using Dominoes.Persistence;
 using Dominoes.Platform;
 using Dominoes.Scene;
+using Dominoes.Settings;
 
 namespace Dominoes.Screens;
 
-/// <summary>The mode screen: the chosen mode, player count and tile set.</summary>
-public sealed class ModeController
+/// <summary>The mode screen: the mode, the player count, the tile set, the statistics and the settings.</summary>
+public sealed partial class ModeController : IFrameUpdate
 {
-    private readonly PreferenceStore _store;
-    private readonly SpriteBook _sprites;
+    private readonly GameRuntime _rt;
 
-    public ModeController(PreferenceStore store, SpriteBook sprites)
+    public ModeController(GameRuntime rt, SpriteBook sprites)
     {
-        _store = store;
-        _sprites = sprites;
+        _rt = rt;
+        DominosSprites1 = sprites.TileFaces(0);
+        DominosSprites2 = sprites.TileFaces(1);
+        DominosSprites3 = sprites.TileFaces(2);
         GetMode();
     }
 
+    public SceneManagers Scene = null!;
+    public SoundManager Sound = null!;
+    public PlayGameController PlayGame = null!;
+
     /// <summary>The 28 face images of the chosen tile set, in value-code order.</summary>
     public List<Sprite> MainDominoes = new();
+    public List<Sprite> DominosSprites1;
+    public List<Sprite> DominosSprites2;
+    public List<Sprite> DominosSprites3;
+
+    // ---- views (wired by the scene) ----
+    public View Root = null!;
+
+    /// <summary>One title image per mode, by mode number.</summary>
+    public List<Sprite> TitleMode = new();
+    public View Title = null!;
+    public View SelectPlayer = null!;
+    public View Continue = null!;
+    public View Setting = null!;
+    public View Score = null!;
+    public ScoreController ScoreControl = null!;
+    public View QuitGame = null!;
+
+    /// <summary>The volume and appearance panel, opened from the settings panel.</summary>
+    public SettingSoundController? SettingSound;
+
+    public bool IsShowScreen;
+
+    /// <summary>The mode last clicked on this screen.</summary>
+    public int preType;
+
+    public void ShowMode()
+    {
+        ScreenRoot.Show(Root, Scene.Ratio);
+        SelectPlayer.SetActive(false);
+        Continue.Rotation = 0f;
+        Continue.SetActive(false);
+        Setting.SetActive(false);
+        Score.SetActive(false);
+        QuitGame.SetActive(false);
+        SettingSound?.Hide();
+        GetMode();
+        Sound.SetMusic(0f);
+        IsShowScreen = true;
+    }
+
+    public void HideMode()
+    {
+        IsShowScreen = false;
+        ScreenRoot.Hide(Root);
+    }
 
     /// <summary>Refreshes the tile set from the stored choice: 0 → the first set, 1 → the third, anything else → the second.</summary>
     public void GetMode()
     {
-        var design = _store.GetInt(PreferenceKeys.Tiles) switch
+        var set = _rt.Store.GetInt(PreferenceKeys.Tiles) switch
         {
-            0 => 0,
-            1 => 2,
-            _ => 1,
+            0 => DominosSprites1,
+            1 => DominosSprites3,
+            _ => DominosSprites2,
         };
-        MainDominoes = _sprites.TileFaces(design);
+        MainDominoes = new List<Sprite>(set);
+    }
+
+    /// <summary>
+    /// A mode button. A match mode asks for the player count; Puzzle opens the level map. When the
+    /// mode's slot holds a saved match the Continue dialog is offered first.
+    /// </summary>
+    public void OnPlayClick(int type)
+    {
+        if (type >= 0 && type < TitleMode.Count)
+        {
+            Title.Image!.Sprite = TitleMode[type];
+        }
+        Sound.SoundOn(SoundIngame.Click);
+        preType = type;
+        var saved = PreferenceKeys.IsSlot(type) && _rt.Store.GetInt(PreferenceKeys.SaveGame(type)) != 0;
+        Scene.TypePlay = type;
+        if (saved)
+        {
+            Continue.Rotation = 0f;
+            Continue.SetActive(true);
+            return;
+        }
+        if (type != GameType.Puzzle)
+        {
+            SelectPlayer.SetActive(true);
+            return;
+        }
+        _rt.Store.SetInt(PreferenceKeys.Round(0), 0);
+        _rt.Store.SetInt(PreferenceKeys.TotalMe(0), 0);
+        _rt.Store.SetInt(PreferenceKeys.TotalOppo(0), 0);
+        Scene.MaxPlayer = 2;
+        HideMode();
+        Scene.LevelController.ShowLevel();
+    }
+
+    public void OnSelectPlayer(bool isTwo)
+    {
+        PlayGame.TypeGame = preType;
+        Scene.MaxPlayer = isTwo ? 2 : 4;
+        HideMode();
+        PlayGame.ShowPlayGame(true);
+        SelectPlayer.SetActive(false);
+        Sound.SoundOn(SoundIngame.Click);
+    }
+
+    public void OnCloseSelect()
+    {
+        Sound.SoundOn(SoundIngame.Click);
+        SelectPlayer.SetActive(false);
+    }
+
+    public void OnContinueClick()
+    {
+        IsShowScreen = false;
+        PlayGame.TypeGame = preType;
+        Scene.LoadingController.ShowLoading(SwitchScene.PlayGame, true);
+        HideMode();
+        Sound.SoundOn(SoundIngame.Click);
+        Continue.SetActive(false);
+    }
+
+    public void OnNewGameClick()
+    {
+        Sound.SoundOn(SoundIngame.Click);
+        Continue.SetActive(false);
+        if (PreferenceKeys.IsSlot(preType))
+        {
+            PlayGame.ResetSave(preType);
+            _rt.Store.SetInt(PreferenceKeys.Round(preType), 0);
+            _rt.Store.SetInt(PreferenceKeys.TotalMe(preType), 0);
+            _rt.Store.SetInt(PreferenceKeys.TotalOppo(preType), 0);
+        }
+        OnPlayClick(preType);
+        PlayGame.TypeGame = preType;
     }
 }

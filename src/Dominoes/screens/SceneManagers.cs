@@ -1,4 +1,8 @@
+using System.Numerics;
+using Dominoes.Match;
+using Dominoes.Persistence;
 using Dominoes.Platform;
+using Dominoes.Settings;
 
 namespace Dominoes.Screens;
 
@@ -17,12 +21,23 @@ public sealed partial class SceneManagers : IFixedUpdate
     {
         _rt = runtime;
         _instance = this;
-        Ratio = ComputeRatio(runtime.Screen.Width, runtime.Screen.Height);
+        Progress = new LevelProgress(runtime.Store);
+        ApplyScreenSize();
     }
 
     public static SceneManagers? instance => _instance;
 
     public GameRuntime Runtime => _rt;
+
+    // ---- the screens (wired by the game) ----
+    public LoadingController LoadingController = null!;
+    public HomeController HomeController = null!;
+    public LevelController LevelController = null!;
+    public PlayGameController PlayGameController = null!;
+    public ModeController ModeController = null!;
+    public RulesController RulesController = null!;
+    public RateGameController Rate = null!;
+    public SoundManager Sound = null!;
 
     /// <summary>The mode chosen on the mode screen.</summary>
     public int TypePlay;
@@ -30,20 +45,117 @@ public sealed partial class SceneManagers : IFixedUpdate
     /// <summary>The player count chosen on the mode screen: 2 or 4.</summary>
     public int MaxPlayer = 2;
 
-    /// <summary>The puzzle level being played.</summary>
-    public int LastLevel = 1;
-
     /// <summary>Horizontal stretch of every screen: 1 on a 9:16 window, above 1 on wider ones.</summary>
     public float Ratio = 1f;
+
+    /// <summary>The canvas reference resolution in pixels: (W, (W div 9) × 16).</summary>
+    public Vector2 ReferenceResolution;
 
     /// <summary>Seconds counted towards the next rate prompt.</summary>
     public float TimeShowRate;
 
-    /// <summary>Raised when the rate prompt is to be shown.</summary>
+    /// <summary>Raised when the rate prompt is shown.</summary>
     public event Action? RateRequested;
 
     public static float ComputeRatio(int width, int height) =>
         height <= 0 ? 1f : width / (height / 1280f * 720f);
+
+    /// <summary>The canvas reference resolution for a window width in pixels.</summary>
+    public static Vector2 ComputeReferenceResolution(int width) => new(width, width / 9 * 16);
+
+    /// <summary>Recomputes the stretch and the reference resolution from the window.</summary>
+    public void ApplyScreenSize()
+    {
+        Ratio = ComputeRatio(_rt.Screen.Width, _rt.Screen.Height);
+        ReferenceResolution = ComputeReferenceResolution(_rt.Screen.Width);
+    }
+
+    /// <summary>
+    /// Start-up of the main scene: the stretch, the rate keys (created once, kept afterwards) and
+    /// the level progress.
+    /// </summary>
+    public void Initialise()
+    {
+        ApplyScreenSize();
+        TimeShowRate = 0f;
+        var store = _rt.Store;
+        if (!store.HasKey(PreferenceKeys.RateData))
+        {
+            store.SetInt(PreferenceKeys.RateData, 0);
+            store.SetInt(PreferenceKeys.LevelRating, 0);
+        }
+        Progress.Load();
+    }
+
+    /// <summary>Once every screen exists: the loading screen towards home, every other screen hidden, the music volume from the sound switch.</summary>
+    public void StartFlow()
+    {
+        LoadingController.ShowLoading(SwitchScene.Home, false);
+        HideAllScreens();
+        Sound.SetMusic(IsSoundSwitchOn(_rt.Store) ? 100f : 0f);
+    }
+
+    /// <summary>Hides the five screens besides the loading screen.</summary>
+    public void HideAllScreens()
+    {
+        HomeController.HideHome();
+        LevelController.HideLevel();
+        PlayGameController.HidePlayGame();
+        ModeController.HideMode();
+        RulesController.HideMode();
+    }
+
+    /// <summary>
+    /// The window changed size: the stretch and the reference resolution are computed again and
+    /// applied to whatever is on screen now.
+    /// </summary>
+    public void OnScreenResized()
+    {
+        ApplyScreenSize();
+        var stretch = new Vector3(Ratio, 1, 1);
+        foreach (var root in ShownRoots())
+        {
+            root.LocalScale = stretch;
+        }
+        if (PlayGameController is { } match)
+        {
+            // The match keeps its tiles undistorted whether shown or not, ready for the next show.
+            match.KeepObject.LocalScale = new Vector3(1f / Ratio, 1, 1);
+            if (match.IsShowScreen)
+            {
+                match.Root.LocalScale = stretch;
+            }
+        }
+        RulesController?.ApplyRatio(Ratio);
+    }
+
+    private IEnumerable<View> ShownRoots()
+    {
+        if (LoadingController is { IsShown: true })
+        {
+            yield return LoadingController.Root;
+        }
+        if (HomeController is { IsShowScreen: true })
+        {
+            yield return HomeController.Root;
+        }
+        if (ModeController is { IsShowScreen: true })
+        {
+            yield return ModeController.Root;
+        }
+        if (LevelController is { IsShowScreen: true })
+        {
+            yield return LevelController.Level;
+        }
+        if (RulesController is { IsShowScreen: true })
+        {
+            yield return RulesController.Rules;
+        }
+    }
+
+    /// <summary>The stored sound switch: on when "SOUND" is absent or 1.</summary>
+    public static bool IsSoundSwitchOn(PreferenceStore store) =>
+        !store.HasKey(PreferenceKeys.Sound) || store.GetInt(PreferenceKeys.Sound) == 1;
 
     public void FixedUpdate(float step)
     {
@@ -66,15 +178,8 @@ public sealed partial class SceneManagers : IFixedUpdate
         if (TimeShowRate >= threshold)
         {
             TimeShowRate = 0f;
+            Rate?.Show();
             RateRequested?.Invoke();
         }
-    }
-
-    /// <summary>Makes a level the one being played (a resumed puzzle).</summary>
-    public void SelectLevel(int level) => LastLevel = level;
-
-    /// <summary>Records a won puzzle level: a better star count keeps the score; the progress is stored either way.</summary>
-    public void RecordLevel(int score, int stars)
-    {
     }
 }

@@ -10,7 +10,7 @@ internal static class HumanPlayer
 {
     /// <summary>True when the draw dialog waits for the human to pick a boneyard tile.</summary>
     public static bool MustDraw(AutomationSnapshot s) =>
-        s.Match is { FirstPlayer: 0, Loading: false } && s.Dialogs.Contains("DialogExtra") && MatchViews.BoneyardChoices(s).Count > 0;
+        s.Match is { Shown: true, FirstPlayer: 0, Loading: false } && s.Dialogs.Contains("DialogExtra") && MatchViews.BoneyardChoices(s).Count > 0;
 
     /// <summary>True when the human can act now: play a tile or pick one from the boneyard.</summary>
     public static bool CanAct(AutomationSnapshot s) =>

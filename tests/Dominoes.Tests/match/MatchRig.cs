@@ -58,6 +58,8 @@ public sealed class MatchRig
         {
             Set(t, rest[k++]);
         }
+        // The saved round is taken again, so plays on the rigged hands are logged like real ones.
+        M.SaveGame();
         return this;
     }
 
@@ -132,5 +134,69 @@ public sealed class MatchRig
         Host.Frames(1, 0.001f);
         Host.Frames(1, 0.001f);
         Stop();
+    }
+
+    /// <summary>Starts the round on the rigged hands: the opening tile and its holder are found again and the first turn begins.</summary>
+    public MatchRig Begin()
+    {
+        M.CheckFirstPlayer();
+        M.SetPlayerObj();
+        M.RePosTimeBar();
+        // The boneyard grid lays out the rigged boneyard before the first turn switches it off.
+        M.ExtraBoxLayout.Enabled = true;
+        Host.Frames(1, 0.001f);
+        M.DelayStartGame(0f);
+        return this;
+    }
+
+    /// <summary>
+    /// Runs the turn cycle until the condition holds, the human playing the first tile that fits
+    /// (or drawing the first boneyard tile while the boneyard is open); false when it never held.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            if (HumanMayMove())
+            {
+                PlayFirstFit();
+            }
+            Host.Frames(1, 0.1f);
+        }
+        return condition();
+    }
+
+    private bool HumanMayMove()
+    {
+        var seq = Host.Runtime.Sequences;
+        return M.FirstPlayer == 0 && !M.isBlock && Host.Runtime.Tweens.Count == 0
+            && !seq.IsRunning(M, PlayGameController.SeqDelayStart) && !seq.IsRunning(M, PlayGameController.SeqNextTurn)
+            && !seq.IsRunning(M, PlayGameController.SeqPass) && !Host.RoundOver;
+    }
+
+    private void PlayFirstFit()
+    {
+        if (M.IsExtraOpen)
+        {
+            if (M.RemainDominoes.Count > 0)
+            {
+                M.OnDominoClick(M.RemainDominoes[0], true);
+            }
+            return;
+        }
+        foreach (var t in M.PlayerDominoes[0].Where(t => t.CheckDominoClick()).ToList())
+        {
+            M.OnDominoClick(t, true);
+            var end = M.ActiveHint.IndexOf(1);
+            if (end >= 0)
+            {
+                M.OnThisHintClick(M.Hint[end]);
+                return;
+            }
+        }
     }
 }

@@ -1,0 +1,22 @@
+using Dominoes.Platform;
+using static Dominoes.Scene.ViewFactory;
+
+namespace Dominoes.Scene;
+
+/// <summary>Builds the start scene's splash: the game's name over the table colour.</summary>
+public sealed class SplashSceneBuilder
+{
+    private readonly SpriteBook _sprites;
+
+    public SplashSceneBuilder(SpriteBook sprites) => _sprites = sprites;
+
+    public View Build(View canvas)
+    {
+        var root = Node(canvas, "Splash");
+        root.AddGroup();
+        Image(root, "Background", _sprites.Background(0), 0, 0, 3000, 1280, touchable: true);
+        Image(root, "Tile", _sprites.TileFace(0, 66), 0, 140);
+        Text(root, "Name", "Dominoes", 0, -20, 600, 110, 88, ColorF.White, bold: true);
+        return root;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Dominoes.Platform;
+
+namespace Dominoes.Screens;
+
+/// <summary>How every full screen is shown and hidden: scaled by the stretch, opaque and touchable at the origin, or transparent, untouchable and parked.</summary>
+public static class ScreenRoot
+{
+    /// <summary>Where a screen that is not shown waits, in reference units.</summary>
+    public static readonly Vector3 Parked = new(10000, 10000, 0);
+
+    public static void Show(View root, float ratio)
+    {
+        var g = root.Group ?? root.AddGroup();
+        root.LocalScale = new Vector3(ratio, 1, 1);
+        g.Alpha = 1f;
+        g.BlocksTouches = true;
+        g.Interactable = true;
+        root.LocalPosition = Vector3.Zero;
+    }
+
+    public static void Hide(View root)
+    {
+        var g = root.Group ?? root.AddGroup();
+        g.Alpha = 0f;
+        g.BlocksTouches = false;
+        root.LocalPosition = Parked;
+    }
+
+    /// <summary>True while the root is shown by <see cref="Show"/>.</summary>
+    public static bool IsShown(View root) => root.Group is { Alpha: > 0f, BlocksTouches: true } && root.LocalPosition == Vector3.Zero;
+}
