@@ -21,4 +21,10 @@ internal sealed record DesktopOptions(
 {
     /// <summary>Empty frames drawn and timed before the game starts; none when null.</summary>
     public int? EmptyFrames { get; init; }
+
+    /// <summary>Advertising requests are only logged; no banner or card is shown.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>The screen or dialog to open on, by scene name; the usual start when null.</summary>
+    public string? Scene { get; init; }
 }

@@ -55,10 +55,9 @@ public sealed class CrashSoakWindowTests
             {
                 HumanPlayer.Act(window, s);
             }
-            else if (NextRound(s) is { } next)
+            else if (NextRound(s) != null)
             {
-                window.Click(next);
-                window.WaitForChange(s, n => NextRound(n) == null, "the next round");
+                window.ClickUntil(NextRound, n => NextRound(n) == null, "the next round");
             }
             else
             {

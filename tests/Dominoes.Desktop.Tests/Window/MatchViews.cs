@@ -22,8 +22,11 @@ internal static class MatchViews
 
     /// <summary>The view of the human's hand tile <paramref name="code"/>.</summary>
     public static ViewSnapshot HandTile(AutomationSnapshot s, int code) =>
-        s.Views.FirstOrDefault(v => v.Kind == "tile" && v.Tile == code && v.Path.Contains("/PlayerObj0/", StringComparison.Ordinal))
-        ?? throw new InvalidOperationException($"tile {code} is not in the hand: {GameWindow.Describe(s)}");
+        FindHandTile(s, code) ?? throw new InvalidOperationException($"tile {code} is not in the hand: {GameWindow.Describe(s)}");
+
+    /// <summary>The view of the human's hand tile <paramref name="code"/>, or null when it is not in the hand.</summary>
+    public static ViewSnapshot? FindHandTile(AutomationSnapshot s, int code) =>
+        s.Views.FirstOrDefault(v => v.Kind == "tile" && v.Tile == code && v.Path.Contains("/PlayerObj0/", StringComparison.Ordinal));
 
     /// <summary>The hint markers shown, by arm.</summary>
     public static List<ViewSnapshot> Hints(AutomationSnapshot s) =>

@@ -9,18 +9,18 @@ internal static class ScreenFlow
     public const int Puzzle = 0;
     public const int Draw = 1;
 
+    private static readonly string[] ModeNames = ["Puzzle", "Draw", "AllFive", "Block"];
+
     /// <summary>
-    /// Waits until the view called <paramref name="name"/> can be tapped and the screen is at rest,
-    /// taps it and returns the snapshot it was tapped in.
+    /// Taps the view called <paramref name="name"/> once it accepts taps and the screen is at rest,
+    /// until <paramref name="effect"/> shows; returns the snapshot that shows it.
     /// </summary>
-    public static AutomationSnapshot Tap(GameWindow window, string name)
+    public static AutomationSnapshot Tap(GameWindow window, string name, Func<AutomationSnapshot, bool> effect, string what)
     {
         window.WaitFor(s => Tappable(s, name) != null, $"'{name}' to accept taps");
         // A screen or dialog may still be sliding in: tap where the button came to rest.
-        var rest = window.WaitForQuiet(TimeSpan.FromMilliseconds(150));
-        var view = Tappable(rest, name) ?? throw new InvalidOperationException($"'{name}' went away: {GameWindow.Describe(rest)}");
-        window.Click(view);
-        return rest;
+        window.WaitForQuiet(TimeSpan.FromMilliseconds(150));
+        return window.ClickUntil(s => Tappable(s, name), effect, what);
     }
 
     public static ViewSnapshot? Tappable(AutomationSnapshot s, string name)
@@ -31,7 +31,9 @@ internal static class ScreenFlow
 
     /// <summary>Waits until <paramref name="screen"/> is the screen shown.</summary>
     public static AutomationSnapshot WaitForScreen(GameWindow window, string screen, TimeSpan? timeout = null) =>
-        window.WaitFor(s => s.Screens.Count == 1 && s.Screens[0] == screen, $"the {screen} screen", timeout);
+        window.WaitFor(s => IsScreen(s, screen), $"the {screen} screen", timeout);
+
+    public static bool IsScreen(AutomationSnapshot s, string screen) => s.Screens.Count == 1 && s.Screens[0] == screen;
 
     /// <summary>
     /// From the home screen to a match of <paramref name="mode"/> (Draw, AllFive or Block) with two
@@ -42,11 +44,10 @@ internal static class ScreenFlow
     public static AutomationSnapshot OpenMatch(GameWindow window, int mode = Draw, int players = 2, bool rebuilt = false, TimeSpan? poll = null)
     {
         WaitForScreen(window, "Home");
-        Tap(window, "Home/Play");
-        WaitForScreen(window, "Mode");
-        Tap(window, $"Mode/Mode{mode}");
-        var asked = window.WaitFor(s => s.Dialogs.Contains("Continue") || s.Dialogs.Contains("SelectPlayer"), "the player choice or the continue question");
-        Tap(window, asked.Dialogs.Contains("Continue") ? "Continue/Card/Continue" : players == 2 ? "SelectPlayer/Card/Two" : "SelectPlayer/Card/Four");
+        Tap(window, "Home/Play", s => IsScreen(s, "Mode"), "the mode screen");
+        var asked = Tap(window, "Mode/Mode" + ModeNames[mode], s => s.Dialogs.Contains("Continue") || s.Dialogs.Contains("SelectPlayer"), "the player choice or the continue question");
+        var choice = asked.Dialogs.Contains("Continue") ? "Continue/Card/ContinueGame" : players == 2 ? "SelectPlayer/Card/Two" : "SelectPlayer/Card/Four";
+        Tap(window, choice, s => s.Match != null, "the match");
         return window.WaitFor(s => s.Match is { Loading: false } m && m.Hands.Any(h => h.Count > 0) && (rebuilt || m.Shown), "the match", poll: poll);
     }
 }

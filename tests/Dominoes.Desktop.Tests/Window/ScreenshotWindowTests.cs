@@ -28,8 +28,8 @@ public sealed class ScreenshotWindowTests
         var before = PngImage.Load(window.Screenshot("before"));
         Assert.Equal((540, 960), (before.Width, before.Height));
 
-        window.Click(MatchViews.HandTile(ready, MatchViews.Playable(ready)[0]));
-        window.WaitForChange(ready, s => MatchViews.Hints(s).Count > 0, "hint markers after the click");
+        var code = MatchViews.Playable(ready)[0];
+        window.ClickUntil(s => MatchViews.FindHandTile(s, code), s => MatchViews.Hints(s).Count > 0, "hint markers after the click");
         var shown = window.WaitForQuiet();
         var after = PngImage.Load(window.Screenshot("after"));
 
