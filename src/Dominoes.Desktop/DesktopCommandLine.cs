@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Dominoes.Desktop.Simulation;
 using Microsoft.Extensions.Logging;
 
 namespace Dominoes.Desktop;
@@ -14,9 +15,10 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation, SceneOption,
         };
         Root.SetAction(result => run(Read(result)));
+        Root.Add(new SimulateCommand().Command);
     }
 
     public RootCommand Root { get; }
@@ -73,6 +75,20 @@ internal sealed class DesktopCommandLine
         Description = "Show no banner or advertising card; the requests are only written to the log.",
     };
 
+    public Option<string?> Automation { get; } = new("--automation")
+    {
+        Description = "After every frame that changed something, write what the window shows (views, dialogs, the match) to this JSON file.",
+        HelpName = "FILE",
+    };
+
+    public Option<string?> SceneOption { get; } = new("--scene")
+    {
+        Description = "Open on one screen or dialog in a set state, dealt from the seed (default "
+            + Scenes.SceneCatalog.DefaultSeed + "), without reading or changing stored data: " + Scenes.SceneCatalog.Names + ".",
+        HelpName = "NAME",
+        CustomParser = ParseScene,
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -83,10 +99,12 @@ internal sealed class DesktopCommandLine
         result.GetValue(Window),
         result.GetValue(Screenshot),
         result.GetValue(Frames),
-        result.GetValue(LogLevelOption))
+        result.GetValue(LogLevelOption),
+        result.GetValue(Automation))
     {
         EmptyFrames = result.GetValue(EmptyFrames),
         NoAds = result.GetValue(NoAds),
+        Scene = result.GetValue(SceneOption),
     };
 
     private static WindowSize? ParseWindow(ArgumentResult r)
@@ -97,6 +115,17 @@ internal sealed class DesktopCommandLine
             return size;
         }
         r.AddError($"--window takes WxH with each side {WindowSize.Min} to {WindowSize.Max} pixels, for example 540x960 (got '{text}').");
+        return null;
+    }
+
+    private static string? ParseScene(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Scenes.SceneCatalog.Find(text) is { } scene)
+        {
+            return scene.Name;
+        }
+        r.AddError($"--scene takes one of {Scenes.SceneCatalog.Names} (got '{text}').");
         return null;
     }
 

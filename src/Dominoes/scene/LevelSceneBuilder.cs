@@ -72,6 +72,8 @@ public sealed class LevelSceneBuilder
         {
             t.LevelName[i] = Image(face, "Digit" + i.ToString(CultureInfo.InvariantCulture), null, -32 + i * 32, 20, 30, 44);
         }
+        t.DigitPitch = 32;
+        t.LockIcon = Image(face, "Lock", _sprites.Icon("lock", 40), 0, -45);
         t.StarNum = new View[3];
         for (var i = 0; i < 3; i++)
         {
