@@ -1,12 +1,14 @@
+using Dominoes.Desktop.Tests.Window;
+
 namespace Dominoes.Desktop.Tests;
 
-/// <summary>A test that hears the program in a real window: skipped, with the reason, without PulseAudio, sox, Xvfb or xdotool.</summary>
+/// <summary>A test that hears the program in a real window: skipped, with the reason, without Xvfb, xdotool, PulseAudio or sox.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class SoundWindowFactAttribute : FactAttribute
 {
     public SoundWindowFactAttribute()
     {
-        if ((SoundServer.SkipReason ?? SoundWindowTests.MissingWindowTools()) is { } reason)
+        if ((WindowTools.SkipReason ?? SoundServer.SkipReason) is { } reason)
         {
             Skip = reason;
         }
