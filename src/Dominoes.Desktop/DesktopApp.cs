@@ -69,8 +69,8 @@ internal sealed class DesktopApp
                 scene.Open(new SceneDriver(game));
                 _log.LogInformation("Opened scene {Scene}: {Summary}", scene.Name, scene.Summary);
             }
-            var automation = Automation.AutomationFile.Start(_options.Automation, game, _log);
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
+            var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
             var code = Loop(runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);
