@@ -59,11 +59,14 @@ internal sealed class DesktopApp
                 store, new GameRandom(seed), new DesktopAppServices(_log), audio, new DesktopAdService(_log), new ScreenInfo(w, h));
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
-            game.Start();
             if (scene != null)
             {
                 scene.Open(new SceneDriver(game));
                 _log.LogInformation("Opened scene {Scene}: {Summary}", scene.Name, scene.Summary);
+            }
+            else
+            {
+                game.Start();
             }
             IReadOnlyList<View> roots = [game.Canvas];
             var look = new ViewLook();

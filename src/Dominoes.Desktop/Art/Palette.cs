@@ -62,6 +62,7 @@ internal static class Palette
         "purple" => Rgb(0x8B5CD6),
         "white" or "light" => Rgb(0xF4F6FA),
         "dark" => Rgb(0x3A4150),
+        "locked" => Rgb(0x5A6472),
         _ => Neutral,
     };
 

@@ -54,7 +54,8 @@ internal sealed class SpritePainter
         return c;
     }
 
-    private Canvas? TryPaint(string key, Vector2 native, float ppu)
+    /// <summary>The picture of a key the painter knows, or null for a key it cannot read.</summary>
+    internal Canvas? TryPaint(string key, Vector2 native, float ppu)
     {
         var parts = key.Split('/');
         var family = parts[0];

@@ -13,8 +13,11 @@ public sealed class LevelSceneBuilder
 
     public LevelSceneBuilder(SpriteBook sprites) => _sprites = sprites;
 
+    private GameLoop? _loop;
+
     public LevelController Build(View canvas, GameRuntime rt)
     {
+        _loop = rt.Loop;
         var c = new LevelController(rt);
         var root = Node(canvas, "Level");
         root.AddGroup();
@@ -61,17 +64,25 @@ public sealed class LevelSceneBuilder
     private TemplateLevelController MakeLevelButton(View page)
     {
         var t = new TemplateLevelController();
-        var face = Image(page, "LevelButton" + page.ChildCount.ToString(CultureInfo.InvariantCulture), _sprites.Round(0x3E8E63, 140, 150, 22), 0, 0, touchable: true);
+        var face = Image(page, "LevelButton" + page.ChildCount.ToString(CultureInfo.InvariantCulture), _sprites.ButtonFace("green", 140, 150), 0, 0, touchable: true);
         face.AddButton(t.OnThisLevelClick);
         t.Root = face;
-        t.BgLevel = Image(face, "BgLevel", _sprites.Round(0x4A5560, 140, 150, 22), 0, 0);
+        t.BgLevel = Image(face, "BgLevel", _sprites.ButtonFace("locked", 140, 150), 0, 0);
         t.LevelNumber = _sprites.Digits("score");
         t.LevelNumberLock = _sprites.Digits("level");
         t.LevelName = new View[3];
+        // The number stays centred however many digits it has.
+        var number = Node(face, "Number", 0, 16);
+        var digits = number.AddLayout(LayoutKind.Row);
+        digits.CellSize = new Vector2(30, 44);
+        digits.Spacing = new Vector2(1, 0);
+        digits.SkipBlankImages = true;
         for (var i = 0; i < 3; i++)
         {
-            t.LevelName[i] = Image(face, "Digit" + i.ToString(CultureInfo.InvariantCulture), null, -32 + i * 32, 20, 30, 44);
+            t.LevelName[i] = Image(number, "Digit" + i.ToString(CultureInfo.InvariantCulture), null, -32 + i * 32, 0, 30, 44);
         }
+        // Buttons are made when the map first opens, after the loop learned the scene's layouts.
+        _loop?.AddRoot(number);
         t.StarNum = new View[3];
         for (var i = 0; i < 3; i++)
         {
