@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Dominoes.Desktop.Ads;
 using Dominoes.Desktop.Art;
 using Dominoes.Desktop.Audio;
 using Dominoes.Desktop.Rendering;
@@ -55,10 +56,13 @@ internal sealed class DesktopApp
             using var audio = RaylibAudioService.Open(_log);
             var (w, h) = DesktopWindow.RenderSize;
             var seed = scene != null ? _options.Seed ?? SceneCatalog.DefaultSeed : _options.Seed;
+            var adLog = new DesktopAdService(_log);
+            var houseAds = _options.NoAds ? null : new HouseAdService(adLog);
             var runtime = new GameRuntime(
-                store, new GameRandom(seed), new DesktopAppServices(_log), audio, new DesktopAdService(_log), new ScreenInfo(w, h));
+                store, new GameRandom(seed), new DesktopAppServices(_log), audio, houseAds ?? (AdService)adLog, new ScreenInfo(w, h));
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
+            houseAds?.Attach(game);
             if (scene != null)
             {
                 scene.Open(new SceneDriver(game));
@@ -68,10 +72,11 @@ internal sealed class DesktopApp
             {
                 game.Start();
             }
-            IReadOnlyList<View> roots = [game.Canvas];
+            var automation = Automation.AutomationFile.Start(_options.Automation, game, _log);
+            IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
-            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts, look), audio);
+            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);
             clean = true;
             return code;
         }
@@ -91,7 +96,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio)
+    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation)
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
@@ -131,6 +136,9 @@ internal sealed class DesktopApp
             Raylib.EndDrawing();
             // EndDrawing polled the window's events.
             finger.Sample();
+            // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
+            // of frame N means frame N is durable and on screen.
+            automation?.AfterFrame();
             stats.Record(Raylib.GetTime() - start);
             if (stats.Frames == 1)
             {

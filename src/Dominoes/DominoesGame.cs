@@ -176,5 +176,14 @@ public sealed class DominoesGame
         Rules.Scene = Scene;
         Rules.Sound = Sound;
         Match.KeepObject.LocalScale = new Vector3(1f / Scene.Ratio, 1, 1);
+        // The level dialogs lie over the match screen's own back-key handling.
+        var matchBack = Match.BackKey;
+        Match.BackKey = () =>
+        {
+            if (Scene.BackKeyForScreens && !Match.CheckLevelDialogBack())
+            {
+                matchBack?.Invoke();
+            }
+        };
     }
 }

@@ -12,7 +12,7 @@ public sealed class GameOptions
     /// <summary>Longest pause between interstitials, seconds.</summary>
     public float MaxmumToShowInt { get; init; } = 120f;
 
-    /// <summary>Until the screens exist: the mode and player count the first match opens with.</summary>
+    /// <summary>The mode and player count <see cref="DominoesGame.StartMatch"/> opens a match with (tests and the simulator).</summary>
     public int StartMode { get; init; } = 1;
 
     public int StartPlayers { get; init; } = 2;

@@ -23,16 +23,6 @@ internal static class ControlArt
         ArtStyle.Gloss(c, face.Grow(-2f), m, h, 0.28f);
         c.Bevel(face, Math.Max(2f, h * 0.06f), 0.3f, 0.15f);
         c.Fill(face.Or(foot).Grow(-0.6f).Outline(1.2f), Paint.Solid(Palette.WithAlpha(Palette.Shade(col, 0.42f), 0.75f)));
-        if (style == "locked")
-        {
-            // A padlock low in the middle, where an open level shows its stars.
-            var box = Math.Min(w, h) * 0.34f;
-            var lockShape = IconArt.Shape("lock")!;
-            var at = new Vector2(m + (w - box) / 2f, m + h - box * 1.12f);
-            var placed = new Shapes.Scaled(lockShape, box / 100f, at);
-            c.Fill(placed.Moved(new Vector2(0, 1.2f)), Paint.Solid(Palette.WithAlpha(Palette.Shadow, 0.4f)), 1.2f);
-            c.Fill(placed, Paint.Solid(Palette.Rgb(0xE8ECF2)));
-        }
     }
 
     /// <summary>A panel or dialog card: a rounded gradient slab with a light rim, lit from the top.</summary>

@@ -228,19 +228,4 @@ internal static class Shapes
             }
         }
     }
-
-    /// <summary>A shape drawn <paramref name="scale"/> times its size, its origin moved to <paramref name="at"/>.</summary>
-    internal sealed class Scaled(Shape s, float scale, Vector2 at) : Shape
-    {
-        public override float Distance(Vector2 p) => s.Distance((p - at) / scale) * scale;
-
-        public override (Vector2 Min, Vector2 Max) Bounds
-        {
-            get
-            {
-                var (min, max) = s.Bounds;
-                return (at + min * scale, at + max * scale);
-            }
-        }
-    }
 }

@@ -12,7 +12,11 @@ namespace Dominoes.Match;
 public sealed class MatchSimulator
 {
     private const float Step = 1.0f;
+
+    /// <summary>The puzzle level played when four players are asked for.</summary>
+    public const int PuzzleFourPlayerLevel = 50;
     private readonly List<string> _violations = new();
+    private readonly bool[] _landed = new bool[67];
     private int _lastTurn;
     private int _lastPlayer;
     private int _players;
@@ -24,8 +28,25 @@ public sealed class MatchSimulator
         Runtime.Loop.MaxDeltaTime = Step;
         Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players });
         Game.Match.InstantFlights = true;
+        if (mode == GameType.Puzzle)
+        {
+            // A puzzle's player count comes from its level: levels 50 to 99 are played by four.
+            Game.Scene.LastLevel = players == 4 ? PuzzleFourPlayerLevel : 1;
+        }
+        Match.Landed += OnLanded;
         Game.StartMatch();
     }
+
+    /// <summary>Called before every frame (input storms queue their events here).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>
+    /// Frames the human's seat leaves its turn open before it plays by the bot's rule (0: at once),
+    /// so that input thrown at the table meets a hand that can be played.
+    /// </summary>
+    public int HumanWaitFrames { get; set; }
+
+    private int _humanWaited;
 
     /// <summary>Drives a game that is already built and started; its flights and frame step stay the caller's choice.</summary>
     public MatchSimulator(DominoesGame game)
@@ -69,10 +90,9 @@ public sealed class MatchSimulator
             }
             if (HumanToMove())
             {
-                PlayHuman();
+                PlayHuman(Match);
             }
-            Runtime.Loop.Frame(Step);
-            Frames++;
+            Frame();
             if (condition())
             {
                 return true;
@@ -99,12 +119,13 @@ public sealed class MatchSimulator
             }
             try
             {
-                if (HumanToMove())
+                BeforeFrame?.Invoke();
+                if (HumanToMove() && ++_humanWaited > HumanWaitFrames)
                 {
-                    PlayHuman();
+                    _humanWaited = 0;
+                    PlayHuman(Match);
                 }
-                Runtime.Loop.Frame(Step);
-                Frames++;
+                Frame();
                 CheckAfterTurn();
             }
             catch (Exception e)
@@ -116,6 +137,17 @@ public sealed class MatchSimulator
         }
         _violations.Add("round did not end");
         Match.NewGame();
+    }
+
+    /// <summary>
+    /// One frame that lasts exactly until the next timed wait or tween end (at most a second): a
+    /// frame in which only frame waits are due takes no time at all.
+    /// </summary>
+    private void Frame()
+    {
+        var dt = Math.Min(Step, Math.Min(Runtime.Sequences.TimeToNextWait, Runtime.Tweens.TimeToNextEnd));
+        Runtime.Loop.Frame(dt);
+        Frames++;
     }
 
     public bool RoundOver() => Match.Result.ActiveSelf || Match.EndMatch.ActiveSelf || Match.Puzzle.ActiveSelf;
@@ -142,7 +174,8 @@ public sealed class MatchSimulator
         && (Match.IsExtraOpen || Match.PlayerDominoes[0].Exists(t => t.CheckDominoClick()));
 
     /// <summary>The human's seat by the bot's rule: draw while the boneyard is open, else the last fitting tile.</summary>
-    private void PlayHuman()
+    /// <summary>The human's move as the simulator plays it: the first boneyard tile, or the last hand tile that fits somewhere.</summary>
+    public static void PlayHuman(PlayGameController Match)
     {
         if (Match.IsExtraOpen)
         {
@@ -168,6 +201,20 @@ public sealed class MatchSimulator
                 return;
             }
         }
+    }
+
+    // A tile lands once a round: the opening starts the round's record.
+    private void OnLanded(DominoController tile)
+    {
+        if (Match.CurrentTurn == 0)
+        {
+            Array.Clear(_landed);
+        }
+        if (tile.Code is >= 0 and < 67 && _landed[tile.Code])
+        {
+            _violations.Add($"tile {tile} played twice in a round");
+        }
+        _landed[Math.Clamp(tile.Code, 0, 66)] = true;
     }
 
     private void CheckAfterTurn()

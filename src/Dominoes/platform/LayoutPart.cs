@@ -49,21 +49,7 @@ public sealed class LayoutPart
     /// <summary>Cells per row of a grid.</summary>
     public int Columns { get; set; } = 7;
 
-    private bool _dirty = true;
-    private int _blankMask = -1;
-
-    /// <summary>
-    /// A cell whose picture is blank takes no room: a row of digit images, filled from the left,
-    /// stays centred whatever the number of digits. The layout arranges itself again when the blank
-    /// places change.
-    /// </summary>
-    public bool SkipBlankImages { get; set; }
-
-    public bool IsDirty
-    {
-        get => _dirty || (SkipBlankImages && BlankMask() != _blankMask);
-        private set => _dirty = value;
-    }
+    public bool IsDirty { get; private set; } = true;
 
     public bool Enabled
     {
@@ -89,11 +75,10 @@ public sealed class LayoutPart
             return;
         }
         var children = _owner.Children;
-        _blankMask = SkipBlankImages ? BlankMask() : -1;
         var count = 0;
         for (var i = 0; i < children.Count; i++)
         {
-            if (Takes(children[i]))
+            if (children[i].ActiveSelf)
             {
                 count++;
             }
@@ -111,7 +96,7 @@ public sealed class LayoutPart
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (!Takes(c))
+            if (!c.ActiveSelf)
             {
                 continue;
             }
@@ -152,22 +137,5 @@ public sealed class LayoutPart
             step.Y = room.Y / (count - 1);
         }
         return step;
-    }
-
-    private bool Takes(View child) => child.ActiveSelf && !(SkipBlankImages && child.Image is { Sprite: null });
-
-    // One bit per child (the first 31): set when its picture is blank.
-    private int BlankMask()
-    {
-        var mask = 0;
-        var children = _owner.Children;
-        for (var i = 0; i < children.Count && i < 31; i++)
-        {
-            if (children[i].Image is { Sprite: null })
-            {
-                mask |= 1 << i;
-            }
-        }
-        return mask;
     }
 }

@@ -13,11 +13,8 @@ public sealed class LevelSceneBuilder
 
     public LevelSceneBuilder(SpriteBook sprites) => _sprites = sprites;
 
-    private GameLoop? _loop;
-
     public LevelController Build(View canvas, GameRuntime rt)
     {
-        _loop = rt.Loop;
         var c = new LevelController(rt);
         var root = Node(canvas, "Level");
         root.AddGroup();
@@ -71,18 +68,12 @@ public sealed class LevelSceneBuilder
         t.LevelNumber = _sprites.Digits("score");
         t.LevelNumberLock = _sprites.Digits("level");
         t.LevelName = new View[3];
-        // The number stays centred however many digits it has.
-        var number = Node(face, "Number", 0, 16);
-        var digits = number.AddLayout(LayoutKind.Row);
-        digits.CellSize = new Vector2(30, 44);
-        digits.Spacing = new Vector2(1, 0);
-        digits.SkipBlankImages = true;
         for (var i = 0; i < 3; i++)
         {
-            t.LevelName[i] = Image(number, "Digit" + i.ToString(CultureInfo.InvariantCulture), null, -32 + i * 32, 0, 30, 44);
+            t.LevelName[i] = Image(face, "Digit" + i.ToString(CultureInfo.InvariantCulture), null, -32 + i * 32, 20, 30, 44);
         }
-        // Buttons are made when the map first opens, after the loop learned the scene's layouts.
-        _loop?.AddRoot(number);
+        t.DigitPitch = 32;
+        t.LockIcon = Image(face, "Lock", _sprites.Icon("lock", 40), 0, -45);
         t.StarNum = new View[3];
         for (var i = 0; i < 3; i++)
         {

@@ -10,6 +10,9 @@ public sealed class ModeSceneBuilder
 {
     public static readonly string[] ModeNames = { "Puzzle", "Draw", "All Fives", "Block" };
 
+    /// <summary>The names of the four mode buttons, by mode number.</summary>
+    public static readonly string[] ModeButtons = { "ModePuzzle", "ModeDraw", "ModeAllFive", "ModeBlock" };
+
     private static readonly string[] ModeHints =
     {
         "300 levels, earn stars", "Draw when you cannot play", "Score multiples of five", "No drawing, pass instead",
@@ -41,31 +44,31 @@ public sealed class ModeSceneBuilder
         for (var type = 0; type < 4; type++)
         {
             var mode = type;
-            var b = Button(root, "Mode" + type, _sprites.ButtonFace(type == 0 ? "primary" : "secondary", 520, 150), 0, 250 - type * 190, "", () => c.OnPlayClick(mode));
+            var b = Button(root, ModeButtons[type], _sprites.ButtonFace(type == 0 ? "primary" : "secondary", 520, 150), 0, 250 - type * 190, "", () => c.OnPlayClick(mode));
             Text(b, "Name", ModeNames[type], 0, 22, 480, 56, 46, ColorF.White, bold: true).Touchable = false;
             Text(b, "Hint", ModeHints[type], 0, -35, 480, 36, 26, new ColorF(1, 1, 1, 0.85f)).Touchable = false;
         }
 
         c.SelectPlayer = Dialog(root, "SelectPlayer", _sprites, 600, 560, out var select);
         c.Title = Image(select, "Title", c.TitleMode[1], 0, 190);
-        Text(select, "Ask", "How many players?", 0, 100, 540, 50, 34, ColorF.White);
+        Text(select, "Ask", "How many players?", 0, 100, 540, 50, 34, Ink);
         Button(select, "Two", _sprites.ButtonFace("primary", 240, 130), -135, -30, "2 players", () => c.OnSelectPlayer(true), 32);
         Button(select, "Four", _sprites.ButtonFace("primary", 240, 130), 135, -30, "4 players", () => c.OnSelectPlayer(false), 32);
         Button(select, "Close", _sprites.ButtonFace("secondary", 240, 80), 0, -200, "Close", c.OnCloseSelect, 30);
 
         c.Continue = Dialog(root, "Continue", _sprites, 600, 420, out var cont);
-        Text(cont, "Ask", "Continue your saved game?", 0, 120, 540, 60, 36, ColorF.White, bold: true);
-        Button(cont, "Continue", _sprites.ButtonFace("primary", 240, 100), -135, -40, "Continue", c.OnContinueClick, 32);
+        Text(cont, "Ask", "Continue your saved game?", 0, 120, 540, 60, 36, Ink, bold: true);
+        Button(cont, "ContinueGame", _sprites.ButtonFace("primary", 240, 100), -135, -40, "Continue", c.OnContinueClick, 32);
         Button(cont, "NewGame", _sprites.ButtonFace("secondary", 240, 100), 135, -40, "New game", c.OnNewGameClick, 32);
 
         c.Setting = Dialog(root, "Setting", _sprites, 600, 560, out var setting);
-        Text(setting, "Title", "Settings", 0, 200, 540, 60, 44, ColorF.White, bold: true);
+        Text(setting, "Title", "Settings", 0, 200, 540, 60, 44, Ink, bold: true);
         Button(setting, "Sound", _sprites.ButtonFace("primary", 420, 96), 0, 70, "Sound and look", c.OnSoundSettingClick, 32);
         Button(setting, "Quit", _sprites.ButtonFace("secondary", 420, 96), 0, -50, "Quit game", c.ShowQuitGame, 32);
         Button(setting, "Close", _sprites.ButtonFace("secondary", 240, 80), 0, -190, "Close", c.OnCloseSetting, 30);
 
         c.QuitGame = Dialog(root, "QuitGame", _sprites, 600, 400, out var quit);
-        Text(quit, "Ask", "Quit the game?", 0, 100, 540, 60, 42, ColorF.White, bold: true);
+        Text(quit, "Ask", "Quit the game?", 0, 100, 540, 60, 42, Ink, bold: true);
         Button(quit, "Yes", _sprites.ButtonFace("primary", 240, 96), -135, -60, "Quit", c.OnQuitGameClick, 32);
         Button(quit, "No", _sprites.ButtonFace("secondary", 240, 96), 135, -60, "Stay", c.HideQuitGame, 32);
 

@@ -88,7 +88,7 @@ public sealed class HomeController : IFrameUpdate
 
     public void Update()
     {
-        if (!IsShowScreen || !_rt.Input.BackPressed)
+        if (!IsShowScreen || !Scene.BackKeyForScreens)
         {
             return;
         }

@@ -176,7 +176,7 @@ public sealed partial class LevelController : IFrameUpdate
 
     public void Update()
     {
-        if (IsShowScreen && _rt.Input.BackPressed)
+        if (IsShowScreen && Scene.BackKeyForScreens)
         {
             OnBackClick();
         }

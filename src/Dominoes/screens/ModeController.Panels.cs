@@ -54,7 +54,7 @@ public sealed partial class ModeController
 
     public void Update()
     {
-        if (!IsShowScreen || !_rt.Input.BackPressed)
+        if (!IsShowScreen || !Scene.BackKeyForScreens)
         {
             return;
         }

@@ -86,7 +86,9 @@ public sealed partial class ModeController : IFrameUpdate
 
     /// <summary>
     /// A mode button. A match mode asks for the player count; Puzzle opens the level map. When the
-    /// mode's slot holds a saved match the Continue dialog is offered first.
+    /// mode's slot holds a saved match the Continue dialog is offered first: over the player count
+    /// for a match mode (closing it leaves the count to choose, and the saved match is resumed with
+    /// its own count), in place of the level map for Puzzle.
     /// </summary>
     public void OnPlayClick(int type)
     {
@@ -102,11 +104,14 @@ public sealed partial class ModeController : IFrameUpdate
         {
             Continue.Rotation = 0f;
             Continue.SetActive(true);
-            return;
         }
         if (type != GameType.Puzzle)
         {
             SelectPlayer.SetActive(true);
+            return;
+        }
+        if (saved)
+        {
             return;
         }
         _rt.Store.SetInt(PreferenceKeys.Round(0), 0);
@@ -141,6 +146,7 @@ public sealed partial class ModeController : IFrameUpdate
         HideMode();
         Sound.SoundOn(SoundIngame.Click);
         Continue.SetActive(false);
+        SelectPlayer.SetActive(false);
     }
 
     public void OnNewGameClick()

@@ -82,7 +82,7 @@ public sealed class RulesController : IFrameUpdate
 
     public void Update()
     {
-        if (IsShowScreen && _rt.Input.BackPressed)
+        if (IsShowScreen && Scene.BackKeyForScreens)
         {
             OnBackClick();
         }

@@ -35,33 +35,4 @@ public class LayoutFitTests
         Assert.True(xs[^1] + 40 <= width / 2 - padding + 0.01f, "the last cell leaves the row");
         Assert.Equal(-xs[0], xs[^1], 3);
     }
-
-    [Fact]
-    public void BlankDigitPlacesTakeNoRoomAndTheRowFollowsWhenTheyChange()
-    {
-        var rt = new GameRuntime(new MemoryPreferenceStore(), new GameRandom(1), new HeadlessAppServices(),
-            new HeadlessAudioService(), new HeadlessAdService());
-        var row = new View("digits");
-        var layout = row.AddLayout(LayoutKind.Row);
-        layout.CellSize = new Vector2(30, 44);
-        layout.SkipBlankImages = true;
-        var digit = new Sprite("digit/score/1", new Vector2(30, 44));
-        var places = Enumerable.Range(0, 3).Select(i =>
-        {
-            var v = new View("d" + i);
-            v.AddImage(null);
-            v.SetParent(row);
-            return v;
-        }).ToArray();
-        rt.Loop.AddRoot(row);
-
-        places[0].Image!.Sprite = digit;
-        rt.Loop.Frame(0.1f);
-        Assert.Equal(0f, places[0].LocalPosition.X, 3);
-
-        places[1].Image!.Sprite = digit;
-        rt.Loop.Frame(0.1f);
-        Assert.Equal(-15f, places[0].LocalPosition.X, 3);
-        Assert.Equal(15f, places[1].LocalPosition.X, 3);
-    }
 }
