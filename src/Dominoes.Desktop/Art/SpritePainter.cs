@@ -107,7 +107,7 @@ internal sealed class SpritePainter
                 return c;
             case "turn" or "pass" or "burst" or "glow" when parts.Length <= 2:
                 c = NewCanvas(native, native, ppu);
-                MarkerArt.Paint(c, family, _font);
+                MarkerArt.Paint(c, key, _font);
                 return c;
             case "star" when parts.Length == 2 && parts[1] is "on" or "off":
                 c = NewCanvas(native, IconBox, ppu);

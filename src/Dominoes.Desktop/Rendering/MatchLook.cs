@@ -28,14 +28,25 @@ internal static class MatchLook
         look.Emphasis = v => v.Owner switch
         {
             DominoController t when v == t.Chess && IsUnplayable(match, t) => Unplayable,
+            DominoController t when v == t.Chess && IsSelected(match, t) => Selected,
+            null when v == match.ClickingObj && match.CurrentDomino is { } t && IsSelected(match, t) => Selected,
             // The open ends breathe gently, so the eye finds them at once.
             HintController => new Emphasis(Alpha: 0.8f + 0.2f * MathF.Cos((float)(look.Now % PulseSeconds / PulseSeconds) * MathF.Tau)),
             _ => Emphasis.None,
         };
     }
 
+    /// <summary>The selected tile stands a little above the hand, with its ring.</summary>
+    public static readonly Emphasis Selected = new(1f, 1f, -10f);
+
     /// <summary>A tile of the human's hand that fits no open end, while the human is to choose a tile.</summary>
     public static bool IsUnplayable(PlayGameController match, DominoController t) =>
-        t.isMine && !t.IsChecked && !t.IsExtra && match.FirstPlayer == 0 && match.CurrentTurn > 0
-        && !match.isBlock && !match.IsExtraOpen && !match.Fits(t);
+        match.HumanChoosing && InHand(match, t) && !match.Fits(t);
+
+    /// <summary>The hand tile whose hint markers are shown.</summary>
+    public static bool IsSelected(PlayGameController match, DominoController t) =>
+        match.HumanChoosing && t == match.CurrentDomino && InHand(match, t) && match.ActiveHint.Contains(1);
+
+    private static bool InHand(PlayGameController match, DominoController t) =>
+        t.isMine && !t.IsChecked && !t.IsExtra && t.View.Parent == match.PlayerObj[0];
 }
