@@ -40,3 +40,8 @@ export app frames
   for s in "${scenes[@]}"; do echo "$s $portrait $out/$s.png"; done
   for s in "${wide_scenes[@]}"; do echo "$s $wide $out/wide-$s.png"; done
 } | xargs -P "$jobs" -L 1 bash -c 'shoot "$0" "$1" "$2"'
+
+# The felt and the wood are noisy pictures: squeeze the files when ImageMagick is at hand.
+if command -v mogrify >/dev/null; then
+  mogrify -strip -define png:compression-level=9 "$out"/*.png
+fi
