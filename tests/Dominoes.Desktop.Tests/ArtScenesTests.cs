@@ -78,6 +78,45 @@ public class ArtScenesTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryLetteringShownIsAtLeastEighteenUnitsTall(string name)
+    {
+        var game = Open(SceneCatalog.Find(name)!);
+        var small = new List<string>();
+        Visit(game.Canvas, 1f, v =>
+        {
+            var height = v.Text!.FontSize * MathF.Abs(v.WorldScale.Y);
+            if (!string.IsNullOrWhiteSpace(v.Text.Text) && height < 17.99f)
+            {
+                small.Add($"{v.Name} \"{v.Text.Text}\" {height:F1}");
+            }
+        });
+        Assert.Empty(small);
+    }
+
+    // Calls back for every text that is drawn: active, not faded out, not parked off the screen.
+    private static void Visit(View v, float alpha, Action<View> text)
+    {
+        if (!v.ActiveSelf)
+        {
+            return;
+        }
+        alpha *= v.Group?.Alpha ?? 1f;
+        if (alpha <= 0f || MathF.Abs(v.WorldPosition.X) > 4000f || MathF.Abs(v.WorldPosition.Y) > 4000f)
+        {
+            return;
+        }
+        if (v.Text != null && v.Text.Color.A > 0f)
+        {
+            text(v);
+        }
+        foreach (var c in v.Children)
+        {
+            Visit(c, alpha, text);
+        }
+    }
+
     [Fact]
     public void EveryPictureTheScreensAskForIsPaintedNoneIsThePlaceholder()
     {

@@ -120,6 +120,10 @@ internal sealed class SpritePainter
                 c = NewCanvas(native, native, ppu);
                 TextArt.Label(c, _font, key[6..]);
                 return c;
+            case "logo" when parts.Length == 1:
+                c = NewCanvas(native, native, ppu);
+                TextArt.Logo(c, _font);
+                return c;
             case "title" when key.Length > 6:
                 c = NewCanvas(native, native, ppu);
                 TextArt.Title(c, _font, key[6..]);

@@ -12,11 +12,16 @@ internal static class SceneCatalog
     // Tile designs as stored: 0 ivory, 1 colour, 2 dark. Backgrounds: 0 felt, 1 blue, 2 wood.
     public static readonly ImmutableArray<ScenePicture> All =
     [
-        new("splash", "The start-up picture", 0, 0, d => d.Start()),
-        new("loading", "The loading screen with its bar", 0, 0, d =>
+        new("splash", "The start-up picture", 0, 0, d =>
         {
             d.Start();
-            d.Run(() => d.Game.Loading.IsShown);
+            d.Hold();
+        }),
+        new("loading", "The loading screen with its bar part filled", 0, 0, d =>
+        {
+            d.Start();
+            d.Run(() => d.Game.Loading.IsShown && d.Game.Loading.SliderBar.FillAmount >= 0.5f);
+            d.Hold();
         }),
         new("home", "The home screen", 0, 0, d => d.Home()),
         new("quit-app", "Home: the quit confirmation", 0, 0, d =>

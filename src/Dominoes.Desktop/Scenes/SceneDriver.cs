@@ -63,6 +63,9 @@ internal sealed class SceneDriver
         Run(() => Game.Rules.IsShowScreen);
     }
 
+    /// <summary>Holds the picture still: game time stops, so no wait ends and no screen moves on.</summary>
+    public void Hold() => Game.Runtime.Time.TimeScale = 0f;
+
     /// <summary>Advances the game in steps of a tenth of a second until <paramref name="until"/> holds (at most a minute).</summary>
     public void Run(Func<bool> until)
     {
