@@ -15,8 +15,8 @@ portrait=540x960
 wide=1280x720
 
 scenes=(splash loading home quit-app rate mode players stats mode-settings levels rules
-        match-early match-late match4-early match4-late allfive puzzle boneyard pass
-        round-over match-over puzzle-over level-won level-lost pause settings quit-match)
+        match-early match-late match4-early match4-late allfive score-flight puzzle boneyard pass
+        round-over match-over puzzle-over level-won level-lost pause settings quit-match sound-look)
 wide_scenes=(home mode levels match-late match4-late round-over)
 if [ $# -gt 0 ]; then
   scenes=("$@")

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dominoes.Desktop.Art;
 using Dominoes.Desktop.Scenes;
+using Dominoes.Match;
 using Dominoes.Platform;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -54,11 +55,13 @@ public class ArtScenesTests
             "players" => game.Mode.SelectPlayer.ActiveSelf,
             "stats" => game.Mode.Score.ActiveSelf,
             "mode-settings" => game.Mode.Setting.ActiveSelf,
+            "sound-look" => game.Mode.SettingSound is { IsShown: true },
             "levels" => game.Level.IsShowScreen,
             "rules" => game.Rules.IsShowScreen,
             "match-early" or "match4-early" or "puzzle" => m.HumanChoosing && m.ActiveHint.Contains(1),
             "match-late" or "match4-late" or "allfive" => m.HumanChoosing && board >= 10,
             "boneyard" => m.IsExtraOpen,
+            "score-flight" => m.AnimAllFiveObj.LocalPosition != PlayGameController.Parked,
             "pass" => m.PassObject.Any(p => p.ActiveSelf),
             "round-over" => m.EndMatch.ActiveSelf,
             "match-over" => m.Result.ActiveSelf,
@@ -71,7 +74,7 @@ public class ArtScenesTests
             _ => throw new InvalidOperationException("no expectation for scene " + name),
         };
         Assert.True(shown, name + " does not show what it names");
-        if (name.StartsWith("match", StringComparison.Ordinal) || name is "allfive" or "puzzle" or "boneyard" or "pass")
+        if (name.StartsWith("match", StringComparison.Ordinal) || name is "allfive" or "score-flight" or "puzzle" or "boneyard" or "pass")
         {
             Assert.True(m.IsShowScreen);
             Assert.Equal(name.StartsWith("match4", StringComparison.Ordinal) || name == "pass" ? 4 : 2, m.CurrentMaxPlayer);

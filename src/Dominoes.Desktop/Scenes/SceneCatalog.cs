@@ -50,6 +50,12 @@ internal static class SceneCatalog
             d.Modes();
             d.Game.Mode.OnSettingClick();
         }),
+        new("sound-look", "The volume and appearance panel", 0, 0, d =>
+        {
+            d.Modes();
+            d.Game.Mode.OnSettingClick();
+            d.Game.Mode.OnSoundSettingClick();
+        }),
         new("levels", "The puzzle level map", 0, 0, d => d.LevelMap()),
         new("rules", "The rules viewer", 0, 0, d => d.Rules()),
         new("match-early", "Draw, two players: early in a round, a tile selected with its hint markers", 0, 0,
@@ -62,6 +68,7 @@ internal static class SceneCatalog
             d => d.MatchLate(GameType.Block, 4)),
         new("allfive", "All Fives, two players, colour tiles on wood: the count of the open ends", 1, 2,
             d => d.MatchLate(GameType.AllFive, 2)),
+        new("score-flight", "All Fives: a scoring count flies to the score row", 1, 2, d => d.ScoreFlight()),
         new("puzzle", "Puzzle: the level's score row and a tile selected", 0, 1,
             d => d.MatchAtTurn(GameType.Puzzle, 2, 4, selectTile: true)),
         new("boneyard", "Draw: no tile fits, the boneyard dialog is open", 0, 0, d => d.Boneyard()),
@@ -83,8 +90,8 @@ internal static class SceneCatalog
             m.LoseDialog.Root.SetActive(true);
         })),
         new("pause", "Puzzle: the pause dialog", 0, 1, d => d.MatchDialog(GameType.Puzzle, m => m.PauseDialog.Root.SetActive(true))),
-        new("settings", "The match's settings panel", 0, 0, d => d.MatchDialog(GameType.Draw, m => m.Setting.SetActive(true))),
-        new("quit-match", "The match's quit confirmation", 0, 0, d => d.MatchDialog(GameType.Draw, m => m.QuitGame.SetActive(true))),
+        new("settings", "The match's settings panel", 0, 0, d => d.MatchDialog(GameType.Draw, m => m.OnSettingClick())),
+        new("quit-match", "The match's quit confirmation", 0, 0, d => d.MatchDialog(GameType.Draw, m => m.ShowQuitGame())),
     ];
 
     public static ScenePicture? Find(string name)

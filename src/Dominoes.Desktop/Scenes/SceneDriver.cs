@@ -116,6 +116,23 @@ internal sealed class SceneDriver
         SelectTile();
     }
 
+    /// <summary>All Fives: a count of the open ends has just scored and its number is flying to the score row.</summary>
+    public void ScoreFlight()
+    {
+        OpenMatch(GameType.AllFive, 2);
+        FastForward(() => Match.CurrentTurn >= 2 && HumanCanPlay());
+        // At the usual speed from here, so the flight is caught on its way and held there.
+        for (var round = 0; round < MaxRounds; round++)
+        {
+            if (_sim.PlayUntil(() => Match.AnimAllFiveObj.LocalPosition != PlayGameController.Parked))
+            {
+                Hold();
+                return;
+            }
+            Match.NewGame();
+        }
+    }
+
     /// <summary>The human holds no fitting tile and the boneyard is open.</summary>
     public void Boneyard()
     {

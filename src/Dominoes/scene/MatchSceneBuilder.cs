@@ -51,6 +51,8 @@ public sealed class MatchSceneBuilder
         var icon = Image(keep, "Icon", null, 0, 0, 160, 80);
         icon.SetActive(false);
         c.Icon = icon;
+        // A scoring count flies over the board and the hands.
+        c.AnimAllFiveObj.SetSiblingIndex(icon.SiblingIndex);
 
         c.White = _sprites.TileBack(0);
         c.BorderBlack = _sprites.Get("hint/black", 160, 80);
