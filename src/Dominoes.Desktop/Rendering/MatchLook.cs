@@ -30,11 +30,16 @@ internal static class MatchLook
             DominoController t when v == t.Chess && IsUnplayable(match, t) => Unplayable,
             DominoController t when v == t.Chess && IsSelected(match, t) => Selected,
             null when v == match.ClickingObj && match.CurrentDomino is { } t && IsSelected(match, t) => Selected,
-            // The open ends breathe gently, so the eye finds them at once.
-            HintController => new Emphasis(Alpha: 0.8f + 0.2f * MathF.Cos((float)(look.Now % PulseSeconds / PulseSeconds) * MathF.Tau)),
+            // The open ends and the turn marker breathe gently, so the eye finds them at once.
+            HintController => new Emphasis(Alpha: Breath(look, 0.8f)),
+            null when v == match.TimeBar => new Emphasis(Alpha: Breath(look, 0.7f)),
             _ => Emphasis.None,
         };
     }
+
+    // From 1 down to <paramref name="low"/> and back, once every pulse.
+    private static float Breath(ViewLook look, float low) =>
+        low + (1f - low) * (0.5f + 0.5f * MathF.Cos((float)(look.Now % PulseSeconds / PulseSeconds) * MathF.Tau));
 
     /// <summary>The selected tile stands a little above the hand, with its ring.</summary>
     public static readonly Emphasis Selected = new(1f, 1f, -10f);
