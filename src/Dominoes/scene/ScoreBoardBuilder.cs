@@ -27,7 +27,7 @@ public sealed class ScoreBoardBuilder
         for (var r = 0; r < rows.Length; r++)
         {
             var y = 130 - r * 90;
-            Image(card, "Row" + r, _sprites.Round(0x1B3A2C, 640, 76, 14), 0, y);
+            Image(card, "Row" + r, _sprites.Round(0x1A2A4C, 640, 76, 14), 0, y);
             Text(card, "Mode" + r, ModeSceneBuilder.ModeNames[r], -240, y, 150, 40, 26, ColorF.White, TextAlign.Left, bold: true);
             var fields = r == 0 ? 4 : 5;
             for (var k = 0; k < fields; k++)
