@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Dominoes.Desktop.Ads;
 using Dominoes.Desktop.Art;
 using Dominoes.Desktop.Audio;
 using Dominoes.Desktop.Rendering;
@@ -51,13 +52,17 @@ internal sealed class DesktopApp
             using var textures = new SpriteTextures(new SpritePainter(fonts.Paint, _log), _log);
             using var audio = RaylibAudioService.Open(_log);
             var (w, h) = DesktopWindow.RenderSize;
+            var adLog = new DesktopAdService(_log);
+            var houseAds = _options.NoAds ? null : new HouseAdService(adLog);
             var runtime = new GameRuntime(
-                store, new GameRandom(_options.Seed), new DesktopAppServices(_log), audio, new DesktopAdService(_log), new ScreenInfo(w, h));
+                store, new GameRandom(_options.Seed), new DesktopAppServices(_log), audio, houseAds ?? (AdService)adLog, new ScreenInfo(w, h));
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = _options.Seed });
+            houseAds?.Attach(game);
             game.Start();
-            IReadOnlyList<View> roots = [game.Canvas];
-            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts), audio);
+            var automation = Automation.AutomationFile.Start(_options.Automation, game, _log);
+            IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
+            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts), audio, automation);
             clean = true;
             return code;
         }
@@ -77,7 +82,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio)
+    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation)
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
@@ -117,6 +122,9 @@ internal sealed class DesktopApp
             Raylib.EndDrawing();
             // EndDrawing polled the window's events.
             finger.Sample();
+            // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
+            // of frame N means frame N is durable and on screen.
+            automation?.AfterFrame();
             stats.Record(Raylib.GetTime() - start);
             if (stats.Frames == 1)
             {

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Dominoes.Desktop.Simulation;
 using Microsoft.Extensions.Logging;
 
 namespace Dominoes.Desktop;
@@ -14,9 +15,10 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation,
         };
         Root.SetAction(result => run(Read(result)));
+        Root.Add(new SimulateCommand().Command);
     }
 
     public RootCommand Root { get; }
@@ -68,6 +70,17 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseLogLevel,
     };
 
+    public Option<bool> NoAds { get; } = new("--no-ads")
+    {
+        Description = "Show no banner or advertising card; the requests are only written to the log.",
+    };
+
+    public Option<string?> Automation { get; } = new("--automation")
+    {
+        Description = "After every frame that changed something, write what the window shows (views, dialogs, the match) to this JSON file.",
+        HelpName = "FILE",
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -78,9 +91,11 @@ internal sealed class DesktopCommandLine
         result.GetValue(Window),
         result.GetValue(Screenshot),
         result.GetValue(Frames),
-        result.GetValue(LogLevelOption))
+        result.GetValue(LogLevelOption),
+        result.GetValue(Automation))
     {
         EmptyFrames = result.GetValue(EmptyFrames),
+        NoAds = result.GetValue(NoAds),
     };
 
     private static WindowSize? ParseWindow(ArgumentResult r)

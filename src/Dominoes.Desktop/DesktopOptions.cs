@@ -9,14 +9,19 @@ namespace Dominoes.Desktop;
 /// <param name="Screenshot">A PNG to write the last frame drawn to.</param>
 /// <param name="Frames">How many frames to draw before exiting; no limit when null.</param>
 /// <param name="LogLevel">The lowest level written to the log.</param>
+/// <param name="Automation">A JSON file the program keeps up to date with what it shows, for tests driving the window.</param>
 internal sealed record DesktopOptions(
     string? DataDir = null,
     int? Seed = null,
     WindowSize? Window = null,
     string? Screenshot = null,
     int? Frames = null,
-    LogLevel LogLevel = LogLevel.Information)
+    LogLevel LogLevel = LogLevel.Information,
+    string? Automation = null)
 {
     /// <summary>Empty frames drawn and timed before the game starts; none when null.</summary>
     public int? EmptyFrames { get; init; }
+
+    /// <summary>Advertising requests are only logged; no banner or card is shown.</summary>
+    public bool NoAds { get; init; }
 }

@@ -13,6 +13,10 @@ public sealed class AdManager : IFrameUpdate
     [ThreadStatic]
     private static AdManager? _instance;
 
+    /// <summary>Names of the readiness sequence and of the scheduled call that starts it.</summary>
+    public const string SeqSetInt = "SetInt";
+    public const string SeqStartInt = "StartInt";
+
     private readonly GameRuntime _rt;
     private readonly GameRandom _random;
     private bool _started;
@@ -67,17 +71,22 @@ public sealed class AdManager : IFrameUpdate
         _rt.Ads.ShowInterstitial();
         var u = Pause();
         CanShow = false;
-        _rt.Sequences.Schedule(this, "StartInt", u, StartInt);
+        // The cycle this interstitial starts replaces the ones running: were they kept, every
+        // interstitial would add one more for the rest of the run, and a long session would
+        // carry thousands of them.
+        _rt.Sequences.Stop(this, SeqSetInt);
+        _rt.Sequences.Stop(this, SeqStartInt);
+        _rt.Sequences.Schedule(this, SeqStartInt, u, StartInt);
     }
 
-    public void StartInt() => _rt.Sequences.Start(this, "SetInt", SetInt());
+    public void StartInt() => _rt.Sequences.Start(this, SeqSetInt, SetInt());
 
     private IEnumerator<Wait> SetInt()
     {
         var t = Pause();
         CanShow = true;
         yield return Wait.Seconds(t);
-        _rt.Sequences.Schedule(this, "StartInt", t, StartInt);
+        _rt.Sequences.Schedule(this, SeqStartInt, t, StartInt);
     }
 
     private float Pause() => _random.Range(MinimumToShowInt, MaxmumToShowInt);

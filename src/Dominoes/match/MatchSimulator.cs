@@ -12,7 +12,11 @@ namespace Dominoes.Match;
 public sealed class MatchSimulator
 {
     private const float Step = 1.0f;
+
+    /// <summary>The puzzle level played when four players are asked for.</summary>
+    public const int PuzzleFourPlayerLevel = 50;
     private readonly List<string> _violations = new();
+    private readonly bool[] _landed = new bool[67];
     private int _lastTurn;
     private int _lastPlayer;
     private int _players;
@@ -24,8 +28,25 @@ public sealed class MatchSimulator
         Runtime.Loop.MaxDeltaTime = Step;
         Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players });
         Game.Match.InstantFlights = true;
+        if (mode == GameType.Puzzle)
+        {
+            // A puzzle's player count comes from its level: levels 50 to 99 are played by four.
+            Game.Scene.LastLevel = players == 4 ? PuzzleFourPlayerLevel : 1;
+        }
+        Match.Landed += OnLanded;
         Game.StartMatch();
     }
+
+    /// <summary>Called before every frame (input storms queue their events here).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>
+    /// Frames the human's seat leaves its turn open before it plays by the bot's rule (0: at once),
+    /// so that input thrown at the table meets a hand that can be played.
+    /// </summary>
+    public int HumanWaitFrames { get; set; }
+
+    private int _humanWaited;
 
     public GameRuntime Runtime { get; }
 
@@ -64,8 +85,7 @@ public sealed class MatchSimulator
             {
                 PlayHuman(Match);
             }
-            Runtime.Loop.Frame(Step);
-            Frames++;
+            Frame();
             if (condition())
             {
                 return true;
@@ -92,12 +112,13 @@ public sealed class MatchSimulator
             }
             try
             {
-                if (HumanToMove())
+                BeforeFrame?.Invoke();
+                if (HumanToMove() && ++_humanWaited > HumanWaitFrames)
                 {
+                    _humanWaited = 0;
                     PlayHuman(Match);
                 }
-                Runtime.Loop.Frame(Step);
-                Frames++;
+                Frame();
                 CheckAfterTurn();
             }
             catch (Exception e)
@@ -109,6 +130,17 @@ public sealed class MatchSimulator
         }
         _violations.Add("round did not end");
         Match.NewGame();
+    }
+
+    /// <summary>
+    /// One frame that lasts exactly until the next timed wait or tween end (at most a second): a
+    /// frame in which only frame waits are due takes no time at all.
+    /// </summary>
+    private void Frame()
+    {
+        var dt = Math.Min(Step, Math.Min(Runtime.Sequences.TimeToNextWait, Runtime.Tweens.TimeToNextEnd));
+        Runtime.Loop.Frame(dt);
+        Frames++;
     }
 
     public bool RoundOver() => Match.Result.ActiveSelf || Match.EndMatch.ActiveSelf || Match.Puzzle.ActiveSelf;
@@ -161,6 +193,20 @@ public sealed class MatchSimulator
                 return;
             }
         }
+    }
+
+    // A tile lands once a round: the opening starts the round's record.
+    private void OnLanded(DominoController tile)
+    {
+        if (Match.CurrentTurn == 0)
+        {
+            Array.Clear(_landed);
+        }
+        if (tile.Code is >= 0 and < 67 && _landed[tile.Code])
+        {
+            _violations.Add($"tile {tile} played twice in a round");
+        }
+        _landed[Math.Clamp(tile.Code, 0, 66)] = true;
     }
 
     private void CheckAfterTurn()

@@ -175,7 +175,8 @@ public static class SavedMatchCodec
     }
 
     // Splits a list value into entries of exactly `fields` decimal fields. "" is the empty list; any
-    // other value must close its last entry with ";" and hold no empty entry.
+    // other value must close its last entry with ";" and hold no empty entry. Reads the value in
+    // place: only the numbers are allocated, and the pieces only for a reason to give.
     private static bool TrySplit(string? value, int fields, out int[][] entries, out string error)
     {
         entries = [];
@@ -190,25 +191,34 @@ public static class SavedMatchCodec
             error = "does not end with \";\"";
             return false;
         }
-        var pieces = value[..^1].Split(EntryEnd);
-        var result = new int[pieces.Length][];
-        for (var i = 0; i < pieces.Length; i++)
+        var body = value.AsSpan(0, value.Length - 1);
+        var result = new int[body.Count(EntryEnd) + 1][];
+        var start = 0;
+        for (var i = 0; i < result.Length; i++)
         {
-            var parts = pieces[i].Split(FieldSeparator);
-            if (parts.Length != fields)
+            var end = body[start..].IndexOf(EntryEnd);
+            var piece = end < 0 ? body[start..] : body.Slice(start, end);
+            start += piece.Length + 1;
+            var count = piece.Count(FieldSeparator) + 1;
+            if (count != fields)
             {
-                error = $"entry {i} \"{pieces[i]}\" has {parts.Length} fields instead of {fields}";
+                error = $"entry {i} \"{piece}\" has {count} fields instead of {fields}";
                 return false;
             }
-            result[i] = new int[fields];
+            var numbers = new int[fields];
+            var rest = piece;
             for (var f = 0; f < fields; f++)
             {
-                if (!DecimalField.TryParse(parts[f], out result[i][f]))
+                var cut = rest.IndexOf(FieldSeparator);
+                var field = cut < 0 ? rest : rest[..cut];
+                if (!DecimalField.TryParse(field, out numbers[f]))
                 {
-                    error = $"entry {i} \"{pieces[i]}\" has a field that is not a number";
+                    error = $"entry {i} \"{piece}\" has a field that is not a number";
                     return false;
                 }
+                rest = cut < 0 ? [] : rest[(cut + 1)..];
             }
+            result[i] = numbers;
         }
         entries = result;
         return true;

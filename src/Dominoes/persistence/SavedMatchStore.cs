@@ -7,10 +7,13 @@ namespace Dominoes.Persistence;
 /// be afterwards must read back whole through <see cref="SavedMatchReader"/>, or nothing is written
 /// and false comes back with the reason. A refused write leaves the slot exactly as it was, so a
 /// resumable round stays resumable. Nothing here throws; a number that is no slot writes nothing.
+/// The slot last written is remembered (<see cref="SlotMemo"/>), so that while nobody else has
+/// changed it an append checks only the entry it adds instead of reading the slot again.
 /// </summary>
 public sealed class SavedMatchStore
 {
     private readonly PreferenceStore _store;
+    private readonly SlotMemo?[] _memos = new SlotMemo?[PreferenceKeys.MaxSlot + 1];
 
     public SavedMatchStore(PreferenceStore store) => _store = store;
 
@@ -39,7 +42,7 @@ public sealed class SavedMatchStore
         var values = new SlotValues(t, 1, snapshot.Type, snapshot.PlayerCount, snapshot.FirstPlayer,
             snapshot.Level,
             SavedMatchCodec.EncodeTiles(snapshot.Tiles), hands, "", _store.GetString(PreferenceKeys.Name(t)));
-        if (!SavedMatchReader.TryParse(values, out _, out error))
+        if (!SavedMatchReader.TryParse(values, out var match, out error))
         {
             return false;
         }
@@ -60,6 +63,7 @@ public sealed class SavedMatchStore
         // The log starts with the round. It is already empty after ResetSave and ResetPart; clearing
         // it here as well means placements of an older round can never be replayed onto this deal.
         _store.SetString(PreferenceKeys.CurDomino(t), "");
+        Remember(t, values, match);
         return true;
     }
 
@@ -73,14 +77,24 @@ public sealed class SavedMatchStore
         {
             return false;
         }
+        var keys = SlotKeys.Of(t);
+        if (MemoOf(t) is { } memo && memo.CanPlace(tileCode, target))
+        {
+            var log = memo.CurDomino + SavedMatchCodec.EncodePlacement(tileCode, target);
+            _store.SetString(keys.CurDomino, log);
+            _store.SetInt(keys.Turn, currentTurn);
+            memo.Placed(tileCode, log);
+            return true;
+        }
         var now = SlotValues.Read(_store, t);
         var next = now with { CurDomino = now.CurDomino + SavedMatchCodec.EncodePlacement(tileCode, target) };
-        if (!SavedMatchReader.TryParse(next, out _, out error))
+        if (!SavedMatchReader.TryParse(next, out var match, out error))
         {
             return false;
         }
-        _store.SetString(PreferenceKeys.CurDomino(t), next.CurDomino);
-        _store.SetInt(PreferenceKeys.Turn(t), currentTurn);
+        _store.SetString(keys.CurDomino, next.CurDomino);
+        _store.SetInt(keys.Turn, currentTurn);
+        Remember(t, next, match);
         return true;
     }
 
@@ -91,6 +105,14 @@ public sealed class SavedMatchStore
         {
             return false;
         }
+        var keys = SlotKeys.Of(t);
+        if (MemoOf(t) is { } memo && player >= 0 && player < memo.PlayerNum && memo.CanDraw(tileCode))
+        {
+            var hand = memo.Hand(player) + SavedMatchCodec.EncodeHandEntry(tileCode);
+            _store.SetString(keys.Hands[player], hand);
+            memo.Drew(player, tileCode, hand);
+            return true;
+        }
         var now = SlotValues.Read(_store, t);
         if (player < 0 || player >= Math.Min(now.PlayerNum, PreferenceKeys.MaxPlayerIndex + 1))
         {
@@ -98,11 +120,12 @@ public sealed class SavedMatchStore
             return false;
         }
         var next = now.WithHand(player, now.Hands[player] + SavedMatchCodec.EncodeHandEntry(tileCode));
-        if (!SavedMatchReader.TryParse(next, out _, out error))
+        if (!SavedMatchReader.TryParse(next, out var match, out error))
         {
             return false;
         }
-        _store.SetString(PreferenceKeys.Hand(t, player), next.Hands[player]);
+        _store.SetString(keys.Hands[player], next.Hands[player]);
+        Remember(t, next, match);
         return true;
     }
 
@@ -200,6 +223,16 @@ public sealed class SavedMatchStore
         {
             _store.SetString(PreferenceKeys.Hand(t, j), "");
         }
+    }
+
+    // The memo of slot t while the store holds exactly what it remembers. Values that come back
+    // to what it remembers are the values it derived its tables from, so they may be used again.
+    private SlotMemo? MemoOf(int t) => _memos[t] is { } memo && memo.Matches(_store) ? memo : null;
+
+    private void Remember(int t, SlotValues values, SavedMatch match)
+    {
+        var memo = _memos[t] ??= new SlotMemo(SlotKeys.Of(t));
+        memo.Take(values, match);
     }
 
     private static bool CheckSlot(int t, out string error)

@@ -15,18 +15,26 @@ internal sealed record SlotValues(
     string CurDomino,
     string Name)
 {
-    public static SlotValues Read(PreferenceStore store, int t) => new(
-        t,
-        store.GetInt(PreferenceKeys.SaveGame(t)),
-        store.GetInt(PreferenceKeys.Type(t)),
-        store.GetInt(PreferenceKeys.PlayerNum(t)),
-        store.GetInt(PreferenceKeys.Player(t)),
-        store.GetInt(PreferenceKeys.Level),
-        store.GetString(PreferenceKeys.AllDomino(t)),
-        Enumerable.Range(0, PreferenceKeys.MaxPlayerIndex + 1)
-            .Select(j => store.GetString(PreferenceKeys.Hand(t, j))).ToArray(),
-        store.GetString(PreferenceKeys.CurDomino(t)),
-        store.GetString(PreferenceKeys.Name(t)));
+    public static SlotValues Read(PreferenceStore store, int t)
+    {
+        var keys = SlotKeys.Of(t);
+        var hands = new string[keys.Hands.Count];
+        for (var j = 0; j < hands.Length; j++)
+        {
+            hands[j] = store.GetString(keys.Hands[j]);
+        }
+        return new SlotValues(
+            t,
+            store.GetInt(keys.SaveGame),
+            store.GetInt(keys.Type),
+            store.GetInt(keys.PlayerNum),
+            store.GetInt(keys.Player),
+            store.GetInt(PreferenceKeys.Level),
+            store.GetString(keys.AllDomino),
+            hands,
+            store.GetString(keys.CurDomino),
+            store.GetString(keys.Name));
+    }
 
     /// <summary>These values with hand j replaced.</summary>
     public SlotValues WithHand(int j, string hand)

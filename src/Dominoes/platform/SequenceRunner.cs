@@ -75,6 +75,27 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>
+    /// Seconds of scaled time until the first timed wait is over (0 when one is due; infinity when
+    /// no sequence waits on time). A headless run advances time by this much and no more.
+    /// </summary>
+    public float TimeToNextWait
+    {
+        get
+        {
+            var next = float.PositiveInfinity;
+            for (var i = 0; i < _running.Count; i++)
+            {
+                var r = _running[i];
+                if (!r.Done && r.Current.Kind == WaitKind.Seconds)
+                {
+                    next = Math.Min(next, Math.Max(0f, r.Current.Duration - r.Elapsed));
+                }
+            }
+            return next;
+        }
+    }
+
     public bool IsRunning(object owner, string name)
     {
         foreach (var r in _running)

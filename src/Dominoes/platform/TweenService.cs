@@ -30,6 +30,24 @@ public sealed class TweenService
         }
     }
 
+    /// <summary>Seconds of scaled time until the first tween ends (infinity when none runs).</summary>
+    public float TimeToNextEnd
+    {
+        get
+        {
+            var next = float.PositiveInfinity;
+            for (var i = 0; i < _tweens.Count; i++)
+            {
+                var t = _tweens[i];
+                if (!t.Done)
+                {
+                    next = Math.Min(next, Math.Max(0f, t.Duration - t.Elapsed));
+                }
+            }
+            return next;
+        }
+    }
+
     /// <summary>Moves the view's world position (x, y) to the target; the view keeps its depth.</summary>
     public Tween Move(View view, Vector2 worldTarget, float seconds)
     {

@@ -13,6 +13,16 @@ public sealed class View
     private readonly List<View> _children = new();
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
+    private float _rotation;
+
+    // The world matrix and its inverse, kept until this view or a parent moves. A view whose
+    // matrix is kept always has parents whose matrices are kept too, so marking a view stale
+    // stops at children that are stale already.
+    private Matrix3x2 _world;
+    private Matrix3x2 _worldInverse;
+    private bool _worldKept;
+    private bool _inverseKept;
+    private bool _invertible;
 
     public View(string name) => Name = name;
 
@@ -31,17 +41,30 @@ public sealed class View
         set
         {
             _localPosition = value;
+            Moved();
             MarkParentLayoutDirty();
         }
     }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => _rotation;
+        set
+        {
+            _rotation = value;
+            Moved();
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
     }
 
     /// <summary>The view's own active flag; a view is shown only when it and every parent are active.</summary>
@@ -158,6 +181,7 @@ public sealed class View
             Parent = parent;
             MarkParentLayoutDirty();
         }
+        Moved();
         return this;
     }
 
@@ -244,21 +268,51 @@ public sealed class View
 
     /// <summary>The local transform as a 2D matrix (scale, then rotation, then translation).</summary>
     public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-        * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        // Unturned, the product is the scale with the translation below it, exactly.
+        _rotation == 0f
+            ? new Matrix3x2(_localScale.X, 0f, 0f, _localScale.Y, _localPosition.X, _localPosition.Y)
+            : Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                * Matrix3x2.CreateRotation(_rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
 
     /// <summary>Maps this view's local coordinates to world coordinates.</summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = Parent; p != null; p = p.Parent)
+            if (!_worldKept)
             {
-                m *= p.LocalMatrix;
+                _world = Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _worldKept = true;
             }
-            return m;
+            return _world;
+        }
+    }
+
+    // The inverse of the world matrix; false when the matrix cannot be inverted (a zero scale).
+    private bool TryWorldInverse(out Matrix3x2 inverse)
+    {
+        if (!_inverseKept || !_worldKept)
+        {
+            _invertible = Matrix3x2.Invert(WorldMatrix, out _worldInverse);
+            _inverseKept = true;
+        }
+        inverse = _worldInverse;
+        return _invertible;
+    }
+
+    // This view or a parent moved: the kept matrices of this view and its children are stale.
+    private void Moved()
+    {
+        if (!_worldKept && !_inverseKept)
+        {
+            return;
+        }
+        _worldKept = false;
+        _inverseKept = false;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].Moved();
         }
     }
 
@@ -281,7 +335,7 @@ public sealed class View
                 LocalPosition = value;
                 return;
             }
-            Matrix3x2.Invert(Parent.WorldMatrix, out var inv);
+            Parent.TryWorldInverse(out var inv);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
             LocalPosition = new Vector3(p, value.Z);
         }
@@ -317,7 +371,7 @@ public sealed class View
         set
         {
             var ps = Parent?.WorldScale ?? Vector3.One;
-            _localScale = new Vector3(Div(value.X, ps.X), Div(value.Y, ps.Y), Div(value.Z, ps.Z));
+            LocalScale = new Vector3(Div(value.X, ps.X), Div(value.Y, ps.Y), Div(value.Z, ps.Z));
         }
     }
 
@@ -326,7 +380,7 @@ public sealed class View
     /// <summary>True when the world point lies inside this view's rectangle after every transform.</summary>
     public bool Contains(Vector2 worldPoint)
     {
-        if (!Matrix3x2.Invert(WorldMatrix, out var inv))
+        if (!TryWorldInverse(out var inv))
         {
             return false;
         }

@@ -10,8 +10,11 @@ namespace Dominoes.Scene;
 /// <summary>Builds the match screen's views and wires them into its controller.</summary>
 public sealed class MatchSceneBuilder
 {
+    /// <summary>Height kept free along the bottom edge for the banner strip; the human's hand sits above it.</summary>
+    public const float BannerReserve = 44f;
+
     /// <summary>Where the seats are: the human's hand row at the bottom, player 1 at the top, 2 left, 3 right.</summary>
-    public static readonly Vector2[] HandRowPositions = { new(0, -545), new(0, 455), new(-318, 10), new(318, 10) };
+    public static readonly Vector2[] HandRowPositions = { new(0, -512), new(0, 455), new(-318, 10), new(318, 10) };
 
     public static readonly string[] BotNames =
     {
@@ -147,7 +150,7 @@ public sealed class MatchSceneBuilder
 
         c.PosTimeBar = new View[4];
         c.PassObject = new View[4];
-        var markerPos = new[] { new Vector2(0, -440), new Vector2(0, 375), new Vector2(-245, 10), new Vector2(245, 10) };
+        var markerPos = new[] { new Vector2(0, -407), new Vector2(0, 375), new Vector2(-245, 10), new Vector2(245, 10) };
         for (var p = 0; p < 4; p++)
         {
             c.PosTimeBar[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);

@@ -1,19 +1,101 @@
+using System.Globalization;
 using Dominoes.Match;
 using Dominoes.Platform;
+using Dominoes.Settings;
 using static Dominoes.Scene.ViewFactory;
 
 namespace Dominoes.Scene;
 
-/// <summary>Builds the match screen's settings panel and its quit confirmation.</summary>
+/// <summary>
+/// Builds the match screen's settings panel (speed, tile design, background, quit), its quit
+/// confirmation and the gear button on the top bar, and wires the sound switch and the back key.
+/// Option buttons are named with their option number ("0", "1", "2").
+/// </summary>
 public sealed class SettingsSceneBuilder
 {
+    /// <summary>The colour of writing on the light dialog cards.</summary>
+    public static readonly ColorF Ink = ColorF.FromHex(0x3A2E24);
+
+    private static readonly string[] SpeedLabels = { "Slow", "Normal", "Fast" };
+
     private readonly SpriteBook _sprites;
 
     public SettingsSceneBuilder(SpriteBook sprites) => _sprites = sprites;
 
     public void Build(PlayGameController c, View keep)
     {
-        c.Setting = Dialog(keep, "Setting", _sprites, 600, 700, out _);
-        c.QuitGame = Dialog(keep, "QuitGame", _sprites, 600, 400, out _);
+        var s = new SettingController(c, c.Runtime)
+        {
+            // One picture serves options of three shapes: a small corner survives the stretch.
+            Select = _sprites.Round(0xF2A81D, 120, 120, 7),
+            Unselect = _sprites.Round(0x4A5568, 120, 120, 7),
+        };
+        c.SettingController = s;
+
+        c.Setting = Dialog(keep, "Setting", _sprites, 640, 940, out var card);
+        Text(card, "Title", "Settings", 0, 410, 560, 60, 46, Ink, bold: true);
+
+        Text(card, "SpeedTitle", "Speed", 0, 330, 560, 44, 32, Ink);
+        for (var i = 0; i < 3; i++)
+        {
+            var option = Option(card, i, -200 + i * 200, 260, 180, 76, s.OnAnimSpeedClick, s);
+            option.Image!.Sprite = s.Unselect;
+            var label = Text(option, "Label", SpeedLabels[i], 0, 0, 170, 60, 30, ColorF.White, bold: true);
+            label.Touchable = false;
+            s.Speed.Add(option);
+        }
+
+        Text(card, "TilesTitle", "Tiles", 0, 170, 560, 44, 32, Ink);
+        for (var i = 0; i < 3; i++)
+        {
+            var option = Option(card, i, -200 + i * 200, 85, 180, 104, s.OnTypeOfTilesClick, s);
+            Image(option, "Preview", _sprites.TileFace(DesignOf(i), 53), 0, 0, 150, 75);
+            s.Tiles.Add(option);
+        }
+
+        Text(card, "BgTitle", "Table", 0, -5, 560, 44, 32, Ink);
+        var count = c.BgSprite.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i - (count - 1) / 2f) * Math.Min(200f, 560f / Math.Max(1, count));
+            var option = Option(card, i, x, -140, 120, 200, s.OnBGClick, s);
+            Image(option, "Preview", c.BgSprite[i], 0, 0, 96, 172);
+            s.BG.Add(option);
+        }
+
+        Button(card, "Quit", _sprites.ButtonFace("secondary", 260, 92), -145, -370, "Quit match", s.OnQuitGameClick, 30);
+        Button(card, "Close", _sprites.ButtonFace("primary", 260, 92), 145, -370, "Close", s.OnCloseSetting, 30);
+
+        c.QuitGame = Dialog(keep, "QuitGame", _sprites, 600, 400, out var quitCard);
+        Text(quitCard, "Title", "Leave this match?", 0, 110, 560, 60, 42, Ink, bold: true);
+        Text(quitCard, "Hint", "Your match is kept for next time.", 0, 40, 560, 40, 26, Ink with { A = 0.75f });
+        Button(quitCard, "Yes", _sprites.ButtonFace("secondary", 220, 92), -130, -100, "Yes", c.OnQuitGameClick);
+        Button(quitCard, "No", _sprites.ButtonFace("primary", 220, 92), 130, -100, "No", c.OnCancelQuitGame);
+
+        // The gear sits at the right end of the top bar, next to the sound switch.
+        var bar = c.SoundButton.Parent ?? keep;
+        var gear = Image(bar, "SettingButton", _sprites.Circle(0x2E7D5B, 56), 318, 0, touchable: true);
+        gear.AddButton(c.OnSettingClick);
+        Image(gear, "Gear", _sprites.Icon("settings", 36), 0, 0);
+
+        c.SoundButton.Button!.Action = c.OnSoundClick;
+        c.BackKey = c.CheckBackKey;
     }
+
+    /// <summary>An option button named with its number; the tap hands the button itself to the handler.</summary>
+    private View Option(View parent, int number, float x, float y, float w, float h, Action<View> handler, SettingController s)
+    {
+        var name = number.ToString(CultureInfo.InvariantCulture);
+        var option = Image(parent, name, s.Unselect, x, y, w, h, touchable: true);
+        option.AddButton(() => handler(option));
+        return option;
+    }
+
+    /// <summary>The painted design a stored tile choice shows: the mode screen maps 0 → 0, 1 → 2, others → 1.</summary>
+    private static int DesignOf(int option) => option switch
+    {
+        0 => 0,
+        1 => 2,
+        _ => 1,
+    };
 }

@@ -10,10 +10,10 @@ public sealed partial class PlayGameController
     public View BackgroundView = null!;
     public List<Sprite> BgSprite = new();
 
-    /// <summary>Seconds per flight from the stored speed: 0 → 1 s, 1 (or missing) → 0.5 s, else 0.25 s.</summary>
     /// <summary>Flights take no time (headless simulation).</summary>
     public bool InstantFlights;
 
+    /// <summary>Seconds per flight from the stored speed: 0 → 1 s, 1 (or missing) → 0.5 s, else 0.25 s.</summary>
     public void ChangeSpeed()
     {
         if (InstantFlights)

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Dominoes.Platform;
+using Dominoes.Scene;
+using static Dominoes.Scene.ViewFactory;
+
+namespace Dominoes.Ads;
+
+/// <summary>
+/// The game's own advertising, made of ordinary views: a banner strip along the bottom edge of the
+/// match screen with a tip about play and scoring that changes every <see cref="TipSeconds"/>, and
+/// an interstitial card over the whole window with a close button that also closes by itself after
+/// <see cref="InterstitialSeconds"/>. Both run on real time, so a paused match neither keeps a card
+/// up nor stops the tips. Nothing is fetched from anywhere.
+/// </summary>
+public sealed class HouseAdDisplay : IFrameUpdate
+{
+    /// <summary>Seconds each banner tip stays up.</summary>
+    public const float TipSeconds = 8f;
+
+    /// <summary>Seconds after which an interstitial closes by itself.</summary>
+    public const float InterstitialSeconds = 5f;
+
+    /// <summary>Height of the banner strip, reference units; the match screen keeps its hand row above it.</summary>
+    public const float BannerHeight = MatchSceneBuilder.BannerReserve;
+
+    /// <summary>The tips, each short enough for one line of the strip.</summary>
+    public static readonly IReadOnlyList<string> Tips = new[]
+    {
+        "All Fives: open ends adding up to 5, 10, 15 ... score that count.",
+        "A double at an open end counts both of its halves.",
+        "Go out first to score the pips your opponents still hold.",
+        "A blocked round goes to the side with fewer pips in hand.",
+        "Play heavy tiles early: in a blocked round held pips count.",
+        "Tap a tile to see where it fits, or drag it onto a marker.",
+        "Nothing fits? Draw from the boneyard, or pass in Block.",
+        "Puzzle: 300 levels, each worth up to three stars.",
+    };
+
+    // About as many characters as fit across the card at its tip size.
+    private const int CardLineChars = 30;
+
+    private readonly GameRuntime _rt;
+    private readonly TextPart _bannerText;
+    private readonly TextPart _cardText;
+    private float _tipClock;
+    private float _cardClock;
+    private int _tip;
+
+    /// <param name="bannerHost">
+    /// The view the banner strip goes under: one at world scale 1 that moves and hides with the
+    /// match screen, so the strip shows only on it.
+    /// </param>
+    /// <param name="overlay">The view the interstitial goes under; it must draw above every screen.</param>
+    public HouseAdDisplay(View bannerHost, View overlay, SpriteBook sprites, GameRuntime runtime)
+    {
+        _rt = runtime;
+        Banner = Image(bannerHost, "HouseBanner", sprites.Solid(0x1B2433), 0, 0, ScreenInfo.ReferenceWidth, BannerHeight);
+        // The strip is a notice, not a wall: touches go through it.
+        Banner.Touchable = false;
+        Banner.Image!.Color = new ColorF(1, 1, 1, 0.94f);
+        Image(Banner, "Edge", sprites.Solid(0xF2A81D), 0, BannerHeight / 2f - 1.5f, 4000, 3);
+        _bannerText = Text(Banner, "Tip", Tips[0], 0, -1, ScreenInfo.ReferenceWidth - 24, BannerHeight - 8, 22, new ColorF(1f, 0.93f, 0.72f, 1f)).Text!;
+        Banner.SetActive(false);
+
+        Interstitial = Dialog(overlay, "HouseInterstitial", sprites, 580, 660, out var card);
+        Text(card, "Title", "Dominoes", 0, 240, 520, 70, 58, SettingsSceneBuilder.Ink, bold: true);
+        Text(card, "Sub", "Four ways to play, 300 puzzles", 0, 180, 520, 40, 28, SettingsSceneBuilder.Ink with { A = 0.75f });
+        Image(card, "Tile", sprites.TileFace(0, 65), -70, 60, 200, 100).Rotation = 8f;
+        Image(card, "Tile2", sprites.TileFace(2, 53), 90, 70, 200, 100).Rotation = -12f;
+        _cardText = Text(card, "Tip", Tips[0], 0, -80, 500, 130, 30, SettingsSceneBuilder.Ink).Text!;
+        CloseButton = Button(card, "Close", sprites.ButtonFace("primary", 240, 84), 0, -235, "Close", CloseInterstitial, 30);
+        Interstitial.SetActive(false);
+        Place();
+    }
+
+    public View Banner { get; }
+
+    public View Interstitial { get; }
+
+    public View CloseButton { get; }
+
+    public bool IsBannerShown => Banner.ActiveSelf;
+
+    public bool IsInterstitialShown => Interstitial.ActiveSelf;
+
+    /// <summary>The tip the banner shows now.</summary>
+    public string BannerTip => _bannerText.Text;
+
+    /// <summary>The tip the interstitial shows.</summary>
+    public string CardTip => _cardText.Text;
+
+    public void ShowBanner()
+    {
+        if (!Banner.ActiveSelf)
+        {
+            _tipClock = 0f;
+            Banner.SetActive(true);
+        }
+        Place();
+    }
+
+    public void HideBanner() => Banner.SetActive(false);
+
+    /// <summary>Puts the card on top with a tip other than the banner's; its clock restarts.</summary>
+    public void ShowInterstitial()
+    {
+        _cardText.Text = Wrap(Tips[(_tip + 1) % Tips.Count], CardLineChars);
+        _cardClock = 0f;
+        Interstitial.SetAsLastSibling();
+        Interstitial.SetActive(true);
+    }
+
+    public void CloseInterstitial() => Interstitial.SetActive(false);
+
+    /// <summary>Real time moves the tips on and closes an interstitial that was left open.</summary>
+    public void Update()
+    {
+        var dt = _rt.Time.UnscaledDeltaTime;
+        if (Banner.ActiveSelf)
+        {
+            _tipClock += dt;
+            if (_tipClock >= TipSeconds)
+            {
+                _tipClock = 0f;
+                _tip = (_tip + 1) % Tips.Count;
+                _bannerText.Text = Tips[_tip];
+            }
+            Place();
+        }
+        if (Interstitial.ActiveSelf)
+        {
+            _cardClock += dt;
+            if (_cardClock >= InterstitialSeconds)
+            {
+                CloseInterstitial();
+            }
+        }
+    }
+
+    /// <summary>Breaks <paramref name="text"/> into lines of at most <paramref name="width"/> characters at spaces.</summary>
+    public static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+        }
+        lines.Add(line);
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>Keeps the strip on the bottom edge and as wide as the window, wherever its host stands.</summary>
+    private void Place()
+    {
+        var screen = _rt.Screen;
+        Banner.Size = new Vector2(screen.Width / screen.PixelsPerUnit, BannerHeight);
+        Banner.LocalPosition = new Vector3(0f, -ScreenInfo.ReferenceHeight / 2f + BannerHeight / 2f, 0f);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Dominoes.Desktop.Tests.Window;
+
+/// <summary>Dragging a hand tile onto a hint marker with the mouse plays it there.</summary>
+public sealed class DragWindowTests
+{
+    [WindowFact]
+    public void Dragging_a_hand_tile_onto_its_marker_plays_it_on_that_end()
+    {
+        using var window = new GameWindow(seed: 3);
+        window.Launch();
+        window.WaitFor(s => MatchViews.HumanToMove(s) && MatchViews.Playable(s).Count > 0, "the human's turn with a playable tile");
+        var ready = window.WaitForQuiet();
+        var code = MatchViews.Playable(ready)[0];
+        var tile = MatchViews.HandTile(ready, code);
+        var start = GameWindow.Centre(tile);
+
+        // Pulled up out of the hand, the tile is picked up and its markers appear.
+        window.MouseDown(start);
+        window.MoveTo((start.X, start.Y - 60), steps: 6);
+        var dragging = window.WaitFor(s => MatchViews.Hints(s).Count > 0, $"markers while dragging tile {code}");
+        var marker = MatchViews.Hints(dragging)[0];
+        window.MoveTo(GameWindow.Centre(marker), steps: 10);
+        window.MouseUp();
+
+        var played = window.WaitFor(s => s.Match!.Ends[marker.Arm!.Value]?.Tile == code, $"tile {code} at the end of arm {marker.Arm}");
+        Assert.DoesNotContain(code, played.Match!.Hands[0]);
+        Assert.Contains(code, played.Match.Board);
+        Assert.Equal(ready.Match!.Hands[0].Count - 1, played.Match.Hands[0].Count);
+    }
+}

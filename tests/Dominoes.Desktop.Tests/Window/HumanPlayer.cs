@@ -1,0 +1,62 @@
+using Dominoes.Desktop.Automation;
+
+namespace Dominoes.Desktop.Tests.Window;
+
+/// <summary>
+/// Plays the human's turns in a real window the way a person would: taps a tile that fits, then
+/// the first hint marker, or picks a boneyard tile when the draw dialog asks for one.
+/// </summary>
+internal static class HumanPlayer
+{
+    /// <summary>True when the draw dialog waits for the human to pick a boneyard tile.</summary>
+    public static bool MustDraw(AutomationSnapshot s) =>
+        s.Match is { FirstPlayer: 0, Loading: false } && s.Dialogs.Contains("DialogExtra") && MatchViews.BoneyardChoices(s).Count > 0;
+
+    /// <summary>True when the human can act now: play a tile or pick one from the boneyard.</summary>
+    public static bool CanAct(AutomationSnapshot s) =>
+        MustDraw(s) || (MatchViews.HumanToMove(s) && MatchViews.Playable(s).Count > 0);
+
+    /// <summary>
+    /// Does one action when the human can act and waits until it took effect; returns false when
+    /// there was nothing to do.
+    /// </summary>
+    public static bool Act(GameWindow window, AutomationSnapshot s)
+    {
+        if (MustDraw(s))
+        {
+            var boneyard = s.Match!.Boneyard;
+            window.Click(MatchViews.BoneyardChoices(s)[0]);
+            window.WaitForChange(s, n => n.Match is { } m && m.Boneyard < boneyard, "the drawn tile to leave the boneyard");
+            return true;
+        }
+        if (!MatchViews.HumanToMove(s) || MatchViews.Playable(s).Count == 0)
+        {
+            return false;
+        }
+        var code = MatchViews.Playable(s)[0];
+        window.Click(MatchViews.HandTile(s, code));
+        var selected = window.WaitForChange(s, n => MatchViews.Hints(n).Count > 0 || n.Match!.Board.Contains(code), $"markers for tile {code}");
+        if (!selected.Match!.Board.Contains(code))
+        {
+            // The board may still be re-centring around the markers: tap where they came to rest.
+            selected = window.WaitForQuiet(TimeSpan.FromMilliseconds(120));
+            window.Click(MatchViews.Hints(selected)[0]);
+        }
+        window.WaitFor(n => n.Match is { } m && m.Board.Contains(code) && !m.Hands[0].Contains(code), $"tile {code} on the board");
+        return true;
+    }
+
+    /// <summary>Plays until <paramref name="plays"/> human actions are done, then waits until the human may act again.</summary>
+    public static AutomationSnapshot Play(GameWindow window, int plays, TimeSpan? timeout = null)
+    {
+        for (var done = 0; done < plays;)
+        {
+            var s = window.WaitFor(CanAct, "the human's turn", timeout);
+            if (Act(window, s))
+            {
+                done++;
+            }
+        }
+        return window.WaitFor(CanAct, "the human's turn", timeout);
+    }
+}

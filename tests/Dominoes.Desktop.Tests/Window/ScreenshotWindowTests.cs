@@ -1,0 +1,40 @@
+namespace Dominoes.Desktop.Tests.Window;
+
+/// <summary>The program draws a real picture in a real window, and a click changes it.</summary>
+public sealed class ScreenshotWindowTests
+{
+    [WindowFact]
+    public void The_screenshot_option_writes_a_picture_of_the_window_after_the_frames()
+    {
+        using var window = new GameWindow(seed: 3);
+        var shot = Path.Combine(window.Folder, "frames.png");
+        window.StartProgram("--frames", "90", "--screenshot", shot);
+        Assert.Equal(0, window.WaitForExit());
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        // A table, tiles with pips and a score bar: far more than a cleared screen's one colour.
+        Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours in {shot}");
+    }
+
+    [WindowFact]
+    public void Clicking_a_playable_hand_tile_shows_its_hint_markers_in_the_next_screenshot()
+    {
+        using var window = new GameWindow(seed: 3);
+        window.Launch();
+        window.WaitFor(s => MatchViews.HumanToMove(s) && MatchViews.Playable(s).Count > 0, "the human's turn with a playable tile");
+        var ready = window.WaitForQuiet();
+        var before = PngImage.Load(window.Screenshot("before"));
+        Assert.Equal((540, 960), (before.Width, before.Height));
+
+        window.Click(MatchViews.HandTile(ready, MatchViews.Playable(ready)[0]));
+        window.WaitForChange(ready, s => MatchViews.Hints(s).Count > 0, "hint markers after the click");
+        var shown = window.WaitForQuiet();
+        var after = PngImage.Load(window.Screenshot("after"));
+
+        // The marker is drawn where the automation view says it is.
+        var marker = MatchViews.Hints(shown)[0];
+        var changed = after.CountDifferences(before, (int)marker.X, (int)marker.Y, (int)marker.Width, (int)marker.Height);
+        Assert.True(changed > marker.Width * marker.Height / 10, $"{changed} pixels changed under the marker at {marker.X},{marker.Y}");
+    }
+}
