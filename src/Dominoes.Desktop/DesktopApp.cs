@@ -3,6 +3,7 @@ using Dominoes.Desktop.Ads;
 using Dominoes.Desktop.Art;
 using Dominoes.Desktop.Audio;
 using Dominoes.Desktop.Rendering;
+using Dominoes.Desktop.Scenes;
 using Dominoes.Desktop.Services;
 using Dominoes.Desktop.Window;
 using Dominoes.Platform;
@@ -43,7 +44,9 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
         using var term = Listen(PosixSignal.SIGTERM);
         using var interrupt = Listen(PosixSignal.SIGINT);
-        var store = StoreFactory.CreateStore(_options.DataDir, _log);
+        var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
+        // A scene is a picture of a set state: it neither reads nor changes the player's data.
+        var store = scene != null ? SceneStore.For(scene) : StoreFactory.CreateStore(_options.DataDir, _log);
         var clean = false;
         try
         {
@@ -52,17 +55,25 @@ internal sealed class DesktopApp
             using var textures = new SpriteTextures(new SpritePainter(fonts.Paint, _log), _log);
             using var audio = RaylibAudioService.Open(_log);
             var (w, h) = DesktopWindow.RenderSize;
+            var seed = scene != null ? _options.Seed ?? SceneCatalog.DefaultSeed : _options.Seed;
             var adLog = new DesktopAdService(_log);
             var houseAds = _options.NoAds ? null : new HouseAdService(adLog);
             var runtime = new GameRuntime(
-                store, new GameRandom(_options.Seed), new DesktopAppServices(_log), audio, houseAds ?? (AdService)adLog, new ScreenInfo(w, h));
+                store, new GameRandom(seed), new DesktopAppServices(_log), audio, houseAds ?? (AdService)adLog, new ScreenInfo(w, h));
             // The game registers its views with the loop and the input layer itself.
-            var game = new DominoesGame(runtime, new GameOptions { Seed = _options.Seed });
+            var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
             houseAds?.Attach(game);
             game.Start();
+            if (scene != null)
+            {
+                scene.Open(new SceneDriver(game));
+                _log.LogInformation("Opened scene {Scene}: {Summary}", scene.Name, scene.Summary);
+            }
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log);
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
-            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts), audio, automation);
+            var look = new ViewLook();
+            MatchLook.Attach(look, game.Match);
+            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);
             clean = true;
             return code;
         }

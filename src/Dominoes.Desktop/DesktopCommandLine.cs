@@ -15,7 +15,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation, SceneOption,
         };
         Root.SetAction(result => run(Read(result)));
         Root.Add(new SimulateCommand().Command);
@@ -81,6 +81,14 @@ internal sealed class DesktopCommandLine
         HelpName = "FILE",
     };
 
+    public Option<string?> SceneOption { get; } = new("--scene")
+    {
+        Description = "Open on one screen or dialog in a set state, dealt from the seed (default "
+            + Scenes.SceneCatalog.DefaultSeed + "), without reading or changing stored data: " + Scenes.SceneCatalog.Names + ".",
+        HelpName = "NAME",
+        CustomParser = ParseScene,
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -96,6 +104,7 @@ internal sealed class DesktopCommandLine
     {
         EmptyFrames = result.GetValue(EmptyFrames),
         NoAds = result.GetValue(NoAds),
+        Scene = result.GetValue(SceneOption),
     };
 
     private static WindowSize? ParseWindow(ArgumentResult r)
@@ -106,6 +115,17 @@ internal sealed class DesktopCommandLine
             return size;
         }
         r.AddError($"--window takes WxH with each side {WindowSize.Min} to {WindowSize.Max} pixels, for example 540x960 (got '{text}').");
+        return null;
+    }
+
+    private static string? ParseScene(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Scenes.SceneCatalog.Find(text) is { } scene)
+        {
+            return scene.Name;
+        }
+        r.AddError($"--scene takes one of {Scenes.SceneCatalog.Names} (got '{text}').");
         return null;
     }
 

@@ -24,4 +24,7 @@ internal sealed record DesktopOptions(
 
     /// <summary>Advertising requests are only logged; no banner or card is shown.</summary>
     public bool NoAds { get; init; }
+
+    /// <summary>The screen or dialog to open on, by scene name; the usual start when null.</summary>
+    public string? Scene { get; init; }
 }

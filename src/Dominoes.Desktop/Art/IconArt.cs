@@ -9,7 +9,7 @@ internal static class IconArt
     /// <summary>The names <see cref="Shape"/> knows; any other name paints the unknown-key picture.</summary>
     public static readonly ImmutableArray<string> Names =
     [
-        "settings", "sound-on", "sound-off", "music-on", "music-off", "back", "close", "play", "pause",
+        "settings", "gear", "sound-on", "sound-off", "music-on", "music-off", "back", "close", "play", "pause",
         "home", "restart", "info", "stats", "lock", "check", "plus", "minus", "menu", "more", "star",
     ];
 
@@ -19,7 +19,7 @@ internal static class IconArt
         var c = new Vector2(50, 50);
         switch (name)
         {
-            case "settings":
+            case "settings" or "gear":
             {
                 Shape gear = Shapes.Circle(c, 27);
                 for (var k = 0; k < 8; k++)

@@ -17,6 +17,10 @@ internal static class Palette
     public static readonly Vector4 GoldDark = Rgb(0xC77A12);
     public static readonly Vector4 Brown = Rgb(0x4A2A0C);
 
+    public static readonly Vector4 DialogTop = Rgb(0x34507F);
+    public static readonly Vector4 DialogBottom = Rgb(0x1F3158);
+    public static readonly Vector4 DialogEdge = Rgb(0x7C9BD6, 0.85f);
+
     public static readonly Vector4 Cream = Rgb(0xFFF8EC);
     public static readonly Vector4 CreamDark = Rgb(0xF1E3C8);
     public static readonly Vector4 CreamEdge = Rgb(0xD2BD96);
@@ -50,7 +54,7 @@ internal static class Palette
     /// <summary>The face colour of a button style; unknown styles are neutral.</summary>
     public static Vector4 ButtonColor(string style) => style switch
     {
-        "primary" or "green" or "play" => Rgb(0x34A853),
+        "primary" or "green" or "play" => Rgb(0x3BB35A),
         "secondary" or "blue" => Rgb(0x3D7BE0),
         "warning" or "orange" => Rgb(0xF2962F),
         "danger" or "red" => Rgb(0xE0483E),
@@ -64,11 +68,13 @@ internal static class Palette
     /// <summary>Top colour, bottom colour and border of a panel style; unknown styles are cream.</summary>
     public static (Vector4 Top, Vector4 Bottom, Vector4 Border) PanelColors(string style) => style switch
     {
-        "dark" => (Rgb(0x313848), Rgb(0x222835), Rgb(0x4A5468)),
         "card" or "white" => (Rgb(0xFFFFFF), Rgb(0xF1F4F8), Rgb(0xD3D9E3)),
-        "blue" => (Rgb(0x2F5FA8), Rgb(0x214580), Rgb(0x5C86C8)),
+        "cream" => (Cream, CreamDark, CreamEdge),
         "green" => (Rgb(0x2F7D4E), Rgb(0x215C39), Rgb(0x4F9E6E)),
-        "glass" => (Rgb(0x000000, 0.45f), Rgb(0x000000, 0.55f), Rgb(0xFFFFFF, 0.18f)),
-        _ => (Cream, CreamDark, CreamEdge),
+        "dark" => (Rgb(0x313848), Rgb(0x222835), Rgb(0x4A5468)),
+        // The bars and chips over the table: dark glass, so the table shows through.
+        "bar" or "chip" or "glass" => (Rgb(0x0B1426, 0.62f), Rgb(0x050A14, 0.7f), Rgb(0xFFFFFF, 0.16f)),
+        // Dialogs and everything else: deep blue, for the white lettering on them.
+        _ => (DialogTop, DialogBottom, DialogEdge),
     };
 }

@@ -102,7 +102,11 @@ internal sealed class SpritePainter
                 return c;
             case "hint" when parts.Length == 2 && parts[1] is "black" or "yellow":
                 c = NewCanvas(native, native, ppu);
-                ControlArt.Hint(c, parts[1] == "yellow");
+                MarkerArt.Hint(c, parts[1] == "yellow");
+                return c;
+            case "turn" or "pass" or "burst" or "glow" when parts.Length <= 2:
+                c = NewCanvas(native, native, ppu);
+                MarkerArt.Paint(c, family, _font);
                 return c;
             case "star" when parts.Length == 2 && parts[1] is "on" or "off":
                 c = NewCanvas(native, IconBox, ppu);

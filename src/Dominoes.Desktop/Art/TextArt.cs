@@ -50,20 +50,20 @@ internal static class TextArt
         {
             "gold" => (Palette.GoldLight, Palette.GoldDark, Palette.Brown),
             "level" => (Palette.White, Palette.Rgb(0xDDE8F7), Palette.Rgb(0x234D8A)),
-            "score" => (Palette.White, Palette.Rgb(0xE3E9F2), Palette.Rgb(0x1C2230)),
+            "score" => (Palette.GoldLight, Palette.Gold, Palette.Rgb(0x3A2208)),
             _ => (Palette.White, Palette.Rgb(0xE3E9F2), Palette.Ink),
         };
         var fill = Paint.Vertical(h * 0.12f, h * 0.88f, top, bottom);
-        Letter(c, font, digit, size / 2f, h * 0.9f, size.X * 0.98f, fill, outline, h * 0.07f, 0.35f);
+        Letter(c, font, digit, size / 2f, h * 0.86f, size.X * 0.98f, fill, outline, h * 0.055f, 0.4f);
     }
 
     /// <summary>Text centred on a cream pill.</summary>
     public static void Label(Canvas c, PaintFont? font, string text)
     {
         var size = c.Size;
-        var m = Math.Max(1.5f, size.Y * 0.06f);
-        var pill = Shapes.RoundRect(m, m, size.X - 2 * m, size.Y - 2 * m - 1, (size.Y - 2 * m) / 2f);
-        c.Fill(pill.Moved(new Vector2(0, 1.5f)), Paint.Solid(Palette.WithAlpha(Palette.Shadow, 0.35f)), m * 0.8f);
+        var m = ArtStyle.ShadowMargin(size.Y);
+        var pill = Shapes.RoundRect(m, m, size.X - 2 * m, size.Y - 2 * m - 1, ArtStyle.CornerFor(size.Y - 2 * m));
+        ArtStyle.DropShadow(c, pill, size.Y);
         c.Fill(pill, Paint.Vertical(m, size.Y - m, Palette.Cream, Palette.CreamDark));
         c.Bevel(pill, Math.Max(1.5f, size.Y * 0.08f), 0.6f, 0.15f);
         c.Fill(pill.Grow(-0.5f).Outline(1.2f), Paint.Solid(Palette.CreamEdge));

@@ -10,17 +10,21 @@ namespace Dominoes.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneWalker
 {
+    private readonly ViewLook? _look;
+
+    public SceneWalker(ViewLook? look = null) => _look = look;
+
     /// <summary>Replaces the list's contents with the items of <paramref name="roots"/>.</summary>
     public void Build(IReadOnlyList<View> roots, DrawList list)
     {
         list.Clear();
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], Matrix3x2.Identity, 1f, list);
+            Walk(roots[i], Matrix3x2.Identity, 1f, 1f, list);
         }
     }
 
-    private static void Walk(View v, Matrix3x2 parent, float alpha, DrawList list)
+    private void Walk(View v, Matrix3x2 parent, float alpha, float shade, DrawList list)
     {
         if (!v.ActiveSelf)
         {
@@ -34,10 +38,12 @@ internal sealed class SceneWalker
         {
             return;
         }
-        var world = v.LocalMatrix * parent;
+        var local = v.LocalMatrix;
+        _look?.Apply(v, ref local, ref alpha, ref shade);
+        var world = local * parent;
         if (v.Image is { } image)
         {
-            AddImage(v, image, world, alpha, list);
+            AddImage(v, image, world, alpha, shade, list);
         }
         if (v.Text is { } text && !string.IsNullOrEmpty(text.Text) && text.Color.A * alpha > 0f)
         {
@@ -46,20 +52,23 @@ internal sealed class SceneWalker
             item.World = world;
             item.Text = text;
             item.Size = v.Size;
-            item.Color = text.Color with { A = text.Color.A * alpha };
+            item.Color = Shaded(text.Color, shade) with { A = text.Color.A * alpha };
         }
         var children = v.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], world, alpha, list);
+            Walk(children[i], world, alpha, shade, list);
         }
     }
 
-    private static void AddImage(View v, ImagePart image, Matrix3x2 world, float alpha, DrawList list)
+    private static ColorF Shaded(ColorF c, float shade) =>
+        shade >= 1f ? c : new ColorF(c.R * shade, c.G * shade, c.B * shade, c.A);
+
+    private static void AddImage(View v, ImagePart image, Matrix3x2 world, float alpha, float shade, DrawList list)
     {
         var a = image.Color.A * alpha;
         var size = v.Size;
-        // An image without a sprite is a blanked one (an unused digit place): it shows nothing.
+        // An image without a picture is blank (a digit row's unused places, the idle drag icon).
         if (image.Sprite == null || a <= 0f || size.X == 0f || size.Y == 0f)
         {
             return;
@@ -92,7 +101,7 @@ internal sealed class SceneWalker
         item.Max = max;
         item.UvMin = uvMin;
         item.UvMax = uvMax;
-        item.Color = image.Color with { A = a };
+        item.Color = Shaded(image.Color, shade) with { A = a };
         item.Sprite = image.Sprite;
         item.Size = size;
     }

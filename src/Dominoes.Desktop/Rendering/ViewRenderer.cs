@@ -14,13 +14,16 @@ internal sealed class ViewRenderer
 {
     private readonly SpriteTextures _textures;
     private readonly FontSet _fonts;
-    private readonly SceneWalker _walker = new();
+    private readonly SceneWalker _walker;
+    private readonly ViewLook? _look;
     private readonly DrawList _list = new();
 
-    public ViewRenderer(SpriteTextures textures, FontSet fonts)
+    public ViewRenderer(SpriteTextures textures, FontSet fonts, ViewLook? look = null)
     {
         _textures = textures;
         _fonts = fonts;
+        _look = look;
+        _walker = new SceneWalker(look);
     }
 
     /// <summary>Items drawn in the last frame (culled ones included).</summary>
@@ -36,6 +39,7 @@ internal sealed class ViewRenderer
     /// <summary>Draws <paramref name="roots"/> in order; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(IReadOnlyList<View> roots, ScreenInfo screen)
     {
+        _look?.BeginFrame(Raylib.GetTime());
         _walker.Build(roots, _list);
         var toScreen = ScreenMatrix(screen);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -65,15 +69,7 @@ internal sealed class ViewRenderer
         {
             return;
         }
-        uint texture;
-        if (item.Sprite == null)
-        {
-            texture = Rlgl.GetTextureIdDefault();
-        }
-        else
-        {
-            texture = _textures.Get(item.Sprite, screen.PixelsPerUnit).Id;
-        }
+        var texture = _textures.Get(item.Sprite!, screen.PixelsPerUnit).Id;
         Quad(texture, tl, bl, br, tr, item.UvMin, item.UvMax, item.Color);
     }
 

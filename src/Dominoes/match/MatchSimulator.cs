@@ -48,6 +48,13 @@ public sealed class MatchSimulator
 
     private int _humanWaited;
 
+    /// <summary>Drives a game that is already built and started; its flights and frame step stay the caller's choice.</summary>
+    public MatchSimulator(DominoesGame game)
+    {
+        Runtime = game.Runtime;
+        Game = game;
+    }
+
     public GameRuntime Runtime { get; }
 
     public DominoesGame Game { get; }
@@ -157,7 +164,8 @@ public sealed class MatchSimulator
         }
     }
 
-    private bool HumanToMove() =>
+    /// <summary>The human is to move and may act now: no wait, flight or pass is running.</summary>
+    public bool HumanToMove() =>
         Match.FirstPlayer == 0 && !Match.isBlock && Match.PlayerDominoes.Count > 0
         && !Runtime.Sequences.IsRunning(Match, PlayGameController.SeqDelayStart)
         && !Runtime.Sequences.IsRunning(Match, PlayGameController.SeqNextTurn)

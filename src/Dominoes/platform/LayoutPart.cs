@@ -37,6 +37,15 @@ public sealed class LayoutPart
 
     public Vector2 Spacing { get; set; }
 
+    /// <summary>
+    /// A row or column that would be longer than its view's size (less <see cref="FitPadding"/> at
+    /// each end) draws its cells closer together, overlapping if it must, so that it fits.
+    /// </summary>
+    public bool FitToSize { get; set; }
+
+    /// <summary>Space kept free at each end of a row or column that fits its size, in the view's units.</summary>
+    public float FitPadding { get; set; }
+
     /// <summary>Cells per row of a grid.</summary>
     public int Columns { get; set; } = 7;
 
@@ -79,6 +88,10 @@ public sealed class LayoutPart
             return;
         }
         var step = CellSize + Spacing;
+        if (FitToSize && count > 1)
+        {
+            step = Fitted(step, count);
+        }
         var n = 0;
         for (var i = 0; i < children.Count; i++)
         {
@@ -110,5 +123,19 @@ public sealed class LayoutPart
         }
         // Placing children marks this layout dirty again through their position setters.
         IsDirty = false;
+    }
+
+    private Vector2 Fitted(Vector2 step, int count)
+    {
+        var room = _owner.Size - new Vector2(2 * FitPadding) - CellSize;
+        if (Kind == LayoutKind.Row && room.X > 0f && step.X * (count - 1) > room.X)
+        {
+            step.X = room.X / (count - 1);
+        }
+        else if (Kind == LayoutKind.Column && room.Y > 0f && step.Y * (count - 1) > room.Y)
+        {
+            step.Y = room.Y / (count - 1);
+        }
+        return step;
     }
 }

@@ -14,7 +14,10 @@ public sealed class MatchSceneBuilder
     public const float BannerReserve = 44f;
 
     /// <summary>Where the seats are: the human's hand row at the bottom, player 1 at the top, 2 left, 3 right.</summary>
-    public static readonly Vector2[] HandRowPositions = { new(0, -512), new(0, 455), new(-318, 10), new(318, 10) };
+    public static readonly Vector2[] HandRowPositions = { new(0, -512), new(0, 455), new(-331, 10), new(331, 10) };
+
+    /// <summary>The scale of the bots' hand rows: the side seats are narrow, so the line of play keeps the middle.</summary>
+    public static readonly float[] HandRowScales = { 1f, 0.45f, 0.34f, 0.34f };
 
     public static readonly string[] BotNames =
     {
@@ -73,17 +76,17 @@ public sealed class MatchSceneBuilder
     private void BuildTopBar(PlayGameController c, View keep)
     {
         var bar = Image(keep, "TopBar", _sprites.Panel("bar", 700, 96), 0, 584);
-        c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -280, 0);
-        c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 20, 0);
+        c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -262, 0);
+        c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 38, 0);
         c.YouHim = new[]
         {
             _sprites.Label("You", 120, 40), _sprites.Label("Bot", 120, 40),
-            _sprites.Label("Your team", 170, 40), _sprites.Label("Bots", 120, 40),
+            _sprites.Label("Your team", 150, 40), _sprites.Label("Bots", 120, 40),
             _sprites.Label("Level", 120, 40), _sprites.Label("Score", 120, 40),
         };
         c.Number = _sprites.Digits("score");
-        c.Me = DigitRow(bar, "Me", -185);
-        c.Oppo = DigitRow(bar, "Oppo", 115);
+        c.Me = DigitRow(bar, "Me", -168);
+        c.Oppo = DigitRow(bar, "Oppo", 134);
 
         var soundButton = Image(bar, "Sound", _sprites.Circle(0x2E7D5B, 64), 250, 0, touchable: true);
         soundButton.AddButton(null);
@@ -91,13 +94,15 @@ public sealed class MatchSceneBuilder
         c.SoundOn = Image(soundButton, "SoundOn", _sprites.Icon("sound-on", 40), 0, 0);
         c.SoundOff = Image(soundButton, "SoundOff", _sprites.Icon("sound-off", 40), 0, 0);
 
-        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 220, 52), 0, 506);
+        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), -240, 508);
         c.AllFive = allFive;
-        c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 210, 44, 28, ColorF.White, bold: true).Text!;
+        c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
 
         var anim = Node(keep, "AnimAllFive");
         anim.LocalPosition = PlayGameController.Parked;
         c.AnimAllFiveObj = anim;
+        anim.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        Image(anim, "Burst", _sprites.Get("burst", 150, 150), 0, 0);
         c.AnimAllFive = new[]
         {
             Image(anim, "D0", null, -30, 0, 30, 44), Image(anim, "D1", null, 0, 0, 30, 44), Image(anim, "D2", null, 30, 0, 30, 44),
@@ -122,8 +127,7 @@ public sealed class MatchSceneBuilder
         c.Board = Node(keep, "Board", 0, 0);
         c.CenterObj = Node(keep, "CenterObj", 0, 0);
         c.DominoesHolder = Node(keep, "DominoesHolder", 0, 0);
-        var highlight = Image(keep, "ClickingObj", _sprites.Round(0xFFD54F, 96, 176, 14), 0, 0);
-        highlight.Image!.Color = new ColorF(1, 1, 1, 0.85f);
+        var highlight = Image(keep, "ClickingObj", _sprites.Get("glow/select", 108, 188), 0, 0);
         highlight.LocalPosition = PlayGameController.Parked;
         c.ClickingObj = highlight;
     }
@@ -138,11 +142,12 @@ public sealed class MatchSceneBuilder
             var layout = row.AddLayout(p >= 2 ? LayoutKind.Column : LayoutKind.Row);
             layout.CellSize = p >= 2 ? new Vector2(160, 80) : new Vector2(80, 160);
             layout.Spacing = p >= 2 ? new Vector2(0, 8) : new Vector2(8, 0);
-            row.Size = p == 0 ? new Vector2(720, 150) : Vector2.Zero;
-            if (p > 0)
-            {
-                row.LocalScale = new Vector3(0.45f, 0.45f, 1);
-            }
+            // A long hand draws its tiles closer together rather than leave the screen.
+            layout.FitToSize = true;
+            layout.FitPadding = 10;
+            var scale = p == 0 ? 1f : HandRowScales[p];
+            row.Size = p == 0 ? new Vector2(720, 150) : p == 1 ? new Vector2(720 / scale, 0) : new Vector2(0, 600 / scale);
+            row.LocalScale = new Vector3(scale, scale, 1);
             c.PlayerObj[p] = row;
         }
         // The human's tiles draw above the other hands, so the highlight sits behind them.
@@ -150,15 +155,19 @@ public sealed class MatchSceneBuilder
 
         c.PosTimeBar = new View[4];
         c.PassObject = new View[4];
-        var markerPos = new[] { new Vector2(0, -407), new Vector2(0, 375), new Vector2(-245, 10), new Vector2(245, 10) };
+        var markerPos = new[] { new Vector2(0, -407), new Vector2(0, 383), new Vector2(-298, 10), new Vector2(298, 10) };
         for (var p = 0; p < 4; p++)
         {
             c.PosTimeBar[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);
-            var pass = Image(keep, "Pass" + p, _sprites.Label("Pass", 140, 56), markerPos[p].X, markerPos[p].Y + (p == 0 ? 70 : 0));
+            // The pass marker stands by the seat, on the table's side of the turn marker.
+            var passAt = markerPos[p] + new Vector2(p == 2 ? 60 : p == 3 ? -60 : 0, p == 0 ? 70 : p == 1 ? -50 : 0);
+            var pass = Image(keep, "Pass" + p, _sprites.Get("pass", 150, 60), passAt.X, passAt.Y);
             pass.SetActive(false);
             c.PassObject[p] = pass;
         }
         c.TimeBar = Image(keep, "TimeBar", _sprites.Get("turn", 200, 18), markerPos[0].X, markerPos[0].Y);
+        // A pass marker shows over the turn marker where both stand.
+        c.TimeBar.SetSiblingIndex(c.PassObject[0].SiblingIndex);
     }
 
     private void BuildMarkers(PlayGameController c, View keep)

@@ -1,0 +1,189 @@
+using Dominoes.Board;
+using Dominoes.Match;
+
+namespace Dominoes.Desktop.Scenes;
+
+/// <summary>
+/// Brings a started game into the state a scene pictures: opens the match screen in a mode and
+/// plays the human's seat by the bots' own rule, with flights that take no time, until the
+/// wanted moment of a round. Afterwards the game runs on as usual.
+/// </summary>
+internal sealed class SceneDriver
+{
+    // Rounds tried before a scene settles for the state it has reached.
+    private const int MaxRounds = 8;
+
+    private readonly MatchSimulator _sim;
+
+    public SceneDriver(DominoesGame game)
+    {
+        Game = game;
+        _sim = new MatchSimulator(game);
+    }
+
+    public DominoesGame Game { get; }
+
+    private PlayGameController Match => Game.Match;
+
+    /// <summary>The puzzle level a puzzle scene plays.</summary>
+    public int PuzzleLevel { get; init; } = 12;
+
+    /// <summary>Opens the match screen on a fresh match of <paramref name="mode"/>.</summary>
+    public void OpenMatch(int mode, int players)
+    {
+        Game.Scene.TypePlay = mode;
+        Game.Scene.MaxPlayer = players;
+        Game.Scene.LastLevel = PuzzleLevel;
+        Match.TypeGame = mode;
+        Match.ShowPlayGame(true);
+    }
+
+    /// <summary>The human's turn after at least <paramref name="turn"/> turns, with a tile that fits.</summary>
+    public void MatchAtTurn(int mode, int players, int turn, bool selectTile)
+    {
+        OpenMatch(mode, players);
+        FastForward(() => Match.CurrentTurn >= turn && HumanCanPlay());
+        if (selectTile)
+        {
+            SelectTile();
+        }
+    }
+
+    /// <summary>The human's turn late in a round: as many tiles on the board as a round of this deal reaches.</summary>
+    public void MatchLate(int mode, int players)
+    {
+        OpenMatch(mode, players);
+        var want = players == 4 ? 17 : 15;
+        for (var round = 0; round < MaxRounds; round++)
+        {
+            if (FastForward(() => BoardCount() >= want && HumanCanPlay(), oneRound: true))
+            {
+                break;
+            }
+            want = Math.Max(8, want - 1);
+        }
+        SelectTile();
+    }
+
+    /// <summary>The human holds no fitting tile and the boneyard is open.</summary>
+    public void Boneyard()
+    {
+        OpenMatch(GameType.Draw, 2);
+        FastForward(() => Match.IsExtraOpen && _sim.HumanToMove());
+    }
+
+    /// <summary>A pass marker has just come up.</summary>
+    public void Pass()
+    {
+        OpenMatch(GameType.Block, 4);
+        FastForward(() => Array.Exists(Match.PassObject, p => p.ActiveSelf));
+    }
+
+    /// <summary>Plays whole rounds until a result dialog shows: between rounds, or at the end of the match.</summary>
+    public void RoundOver(int mode, int players, bool lastRound)
+    {
+        OpenMatch(mode, players);
+        Fast(() =>
+        {
+            for (var round = 0; round < 6; round++)
+            {
+                _sim.FinishRound();
+                if (!lastRound || !Match.EndMatch.ActiveSelf)
+                {
+                    return;
+                }
+                Match.NewGame();
+                Match.ChangeSpeed();
+            }
+        });
+    }
+
+    /// <summary>A dialog of the match screen, opened over a round in progress.</summary>
+    public void MatchDialog(Func<PlayGameController, Dominoes.Platform.View> dialog)
+    {
+        MatchAtTurn(GameType.Draw, 2, 4, selectTile: false);
+        dialog(Match).SetActive(true);
+    }
+
+    private bool HumanCanPlay() =>
+        _sim.HumanToMove() && !Match.IsExtraOpen && Match.PlayerDominoes[0].Exists(Match.Fits);
+
+    private int BoardCount() => Match.AllDominos.Count(t => t.IsChecked);
+
+    /// <summary>
+    /// Plays until <paramref name="until"/> holds, going on to the next round when a round ends first
+    /// (or stopping there when <paramref name="oneRound"/>); true when the condition was met.
+    /// </summary>
+    private bool FastForward(Func<bool> until, bool oneRound = false)
+    {
+        var met = false;
+        Fast(() =>
+        {
+            for (var round = 0; round < MaxRounds && !met; round++)
+            {
+                met = _sim.PlayUntil(until) || until();
+                if (!met && _sim.RoundOver())
+                {
+                    Match.NewGame();
+                    Match.ChangeSpeed();
+                    if (oneRound)
+                    {
+                        return;
+                    }
+                }
+            }
+        });
+        return met;
+    }
+
+    private void Fast(Action play)
+    {
+        Match.InstantFlights = true;
+        Match.ChangeSpeed();
+        try
+        {
+            play();
+        }
+        finally
+        {
+            Match.InstantFlights = false;
+            Match.ChangeSpeed();
+        }
+    }
+
+    /// <summary>Selects the human's tile that fits the most ends, and lights its first marker as a drag would.</summary>
+    private void SelectTile()
+    {
+        if (!HumanCanPlay())
+        {
+            return;
+        }
+        DominoController? best = null;
+        var bestEnds = 0;
+        foreach (var tile in Match.PlayerDominoes[0])
+        {
+            if (!Match.Fits(tile))
+            {
+                continue;
+            }
+            Match.CheckDomino(tile, false);
+            var ends = Match.ActiveHint.Count(h => h == 1);
+            if (ends > bestEnds)
+            {
+                best = tile;
+                bestEnds = ends;
+            }
+        }
+        if (best == null)
+        {
+            Match.ResetHint();
+            return;
+        }
+        Match.OnDominoClick(best, true);
+        var first = Match.ActiveHint.IndexOf(1);
+        if (first >= 0 && bestEnds > 1)
+        {
+            Match.Hint[first].Hint.Sprite = Match.BorderYellow;
+        }
+    }
+}
