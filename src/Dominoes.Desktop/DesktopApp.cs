@@ -63,11 +63,19 @@ internal sealed class DesktopApp
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
             houseAds?.Attach(game);
-            game.Start();
             if (scene != null)
             {
+                game.OpenMainScene(startFlow: false);
                 scene.Open(new SceneDriver(game));
                 _log.LogInformation("Opened scene {Scene}: {Summary}", scene.Name, scene.Summary);
+            }
+            else if (_options.OpenMatch)
+            {
+                game.StartMatch();
+            }
+            else
+            {
+                game.Start();
             }
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log);
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];

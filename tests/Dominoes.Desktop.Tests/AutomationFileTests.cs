@@ -20,7 +20,7 @@ public sealed class AutomationFileTests : IDisposable
         _runtime = new GameRuntime(new MemoryPreferenceStore(), new GameRandom(3), new HeadlessAppServices(),
             new HeadlessAudioService(), new HeadlessAdService(), new ScreenInfo(540, 960));
         _game = new DominoesGame(_runtime, new GameOptions { Seed = 3 });
-        _game.Start();
+        _game.StartMatch();
     }
 
     private string FilePath => Path.Combine(_folder, "automation.json");

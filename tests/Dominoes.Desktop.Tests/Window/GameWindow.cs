@@ -116,7 +116,7 @@ internal sealed class GameWindow : IDisposable
         foreach (var a in new[]
         {
             ProgramDll, "--data-dir", DataDir, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-            "--window", $"{Width}x{Height}", "--automation", AutomationPath,
+            "--window", $"{Width}x{Height}", "--automation", AutomationPath, "--open-match",
         }.Concat(extra))
         {
             info.ArgumentList.Add(a);
