@@ -2,7 +2,10 @@ using BenchmarkDotNet.Running;
 using Dominoes.Bench;
 
 // `dotnet run -c Release --project bench/Dominoes.Bench -- rounds [N]` prints the whole-process
-// simulation figure; `-- frames [N]` the match screen's frame while it waits for the human; anything else goes to BenchmarkDotNet (for example `-- --filter *`).
+// simulation figure; `-- frames [N]` the match screen's frame while it waits for the human;
+// `-- window [N]` the real program's figures under Xvfb (start-up, frame cost against an empty
+// frame, bytes per frame, peak memory, one run per screen); anything else goes to
+// BenchmarkDotNet (for example `-- --filter *`).
 if (args.Length > 0 && args[0] == "rounds")
 {
     RoundsFigure.Run(args.Length > 1 && int.TryParse(args[1], out var n) ? n : 20000);
@@ -11,6 +14,11 @@ if (args.Length > 0 && args[0] == "rounds")
 if (args.Length > 0 && args[0] == "frames")
 {
     MatchFrameFigure.Run(args.Length > 1 && int.TryParse(args[1], out var f) ? f : 100000);
+    return;
+}
+if (args.Length > 0 && args[0] == "window")
+{
+    WindowFigure.Run(args.Length > 1 && int.TryParse(args[1], out var w) ? w : 600);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);

@@ -77,8 +77,8 @@ internal sealed class DesktopApp
             {
                 game.Start();
             }
-            var automation = Automation.AutomationFile.Start(_options.Automation, game, _log);
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
+            var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
             var code = Loop(runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);

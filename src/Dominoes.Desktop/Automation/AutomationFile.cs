@@ -26,23 +26,27 @@ internal sealed class AutomationFile
     private bool _written;
     private bool _failureLogged;
 
-    private AutomationFile(string path, DominoesGame game, ILogger log)
+    private AutomationFile(string path, DominoesGame game, IReadOnlyList<View> roots, ILogger log)
     {
         _path = Path.GetFullPath(path);
         _temporary = Path.Combine(Path.GetDirectoryName(_path) ?? ".", "." + Path.GetFileName(_path) + ".tmp");
         var rt = game.Runtime;
         _time = rt.Time;
         _screen = rt.Screen;
-        _scene = new SceneProbe(game.Canvas, rt.Input, rt.Screen);
-        _match = new MatchProbe(game.Match);
+        _scene = new SceneProbe(roots, rt.Input, rt.Screen);
+        _match = new MatchProbe(game.Match, game.Scene.LoadingController);
         _log = log;
     }
 
     /// <summary>Snapshots written so far.</summary>
     public int Writes { get; private set; }
 
-    /// <summary>Starts writing snapshots of <paramref name="game"/> to <paramref name="path"/>; null when no path was given.</summary>
-    public static AutomationFile? Start(string? path, DominoesGame game, ILogger log)
+    /// <summary>
+    /// Starts writing snapshots of <paramref name="game"/> to <paramref name="path"/>; null when no
+    /// path was given. <paramref name="roots"/> are the trees drawn, bottom first (the game's canvas
+    /// when null); the shown children of each are the screens.
+    /// </summary>
+    public static AutomationFile? Start(string? path, DominoesGame game, ILogger log, IReadOnlyList<View>? roots = null)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
@@ -50,7 +54,7 @@ internal sealed class AutomationFile
         }
         try
         {
-            return new AutomationFile(path, game, log);
+            return new AutomationFile(path, game, roots ?? [game.Canvas], log);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
         {
@@ -80,7 +84,7 @@ internal sealed class AutomationFile
         var (screens, dialogs, views) = _scene.Describe();
         var snapshot = new AutomationSnapshot(
             _time.FrameCount, _screen.Width, _screen.Height, screens, dialogs, views,
-            _match.Shows ? _match.Describe() : null);
+            _match.Reported ? _match.Describe() : null);
         var bytes = JsonSerializer.SerializeToUtf8Bytes(snapshot, AutomationJson.Default.AutomationSnapshot);
         try
         {

@@ -10,7 +10,7 @@ namespace Dominoes.Desktop.Automation;
 /// <param name="Screens">Names of the shown screens.</param>
 /// <param name="Dialogs">Names of the open dialogs and panels of the shown screens, outermost first.</param>
 /// <param name="Views">Every active view that takes input, in drawing order.</param>
-/// <param name="Match">The match state while the match screen shows; null otherwise.</param>
+/// <param name="Match">The match state while the match screen shows or is being set up behind the loading screen; null otherwise.</param>
 internal sealed record AutomationSnapshot(
     long Frame,
     int Width,

@@ -7,18 +7,27 @@ namespace Dominoes.Desktop.Automation;
 internal sealed class MatchProbe
 {
     private readonly PlayGameController _match;
+    private readonly Screens.LoadingController? _loading;
 
-    public MatchProbe(PlayGameController match) => _match = match;
+    public MatchProbe(PlayGameController match, Screens.LoadingController? loading)
+    {
+        _match = match;
+        _loading = loading;
+    }
 
-    /// <summary>True while the match screen shows.</summary>
-    public bool Shows => _match.IsShowScreen;
+    /// <summary>
+    /// True while the match screen shows, and while the loading screen sets a match up behind it
+    /// (a saved match is replayed there before the screen appears).
+    /// </summary>
+    public bool Reported => _match.IsShowScreen || (_loading is { IsLoading: true } && _match.PlayerDominoes.Count > 0);
 
     /// <summary>Adds everything <see cref="Describe"/> reports to <paramref name="print"/>.</summary>
     public void Add(ref Fingerprint print)
     {
         var m = _match;
         print.Add(m.IsShowScreen);
-        if (!m.IsShowScreen)
+        print.Add(Reported);
+        if (!Reported)
         {
             return;
         }
@@ -90,6 +99,7 @@ internal sealed class MatchProbe
             hints.Add(arm < m.ActiveHint.Count ? m.ActiveHint[arm] : 0);
         }
         return new MatchSnapshot(
+            m.IsShowScreen,
             m.Type, m.CurrentMaxPlayer, m.Round, m.FirstPlayer, m.CurrentTurn, m.isLoading, m.isBlock,
             hands, board, m.RemainDominoes.Count, Codes(m.RemainDominoes), ends, hints,
             new ScoreSnapshot(m.TotalMe, m.TotalOppo, m.MePoint, m.OppoPoint, m.CurAllFive));

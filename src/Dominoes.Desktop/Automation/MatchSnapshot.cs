@@ -1,6 +1,7 @@
 namespace Dominoes.Desktop.Automation;
 
 /// <summary>The match state, tiles written as value codes (10 × `Down` + `Up`).</summary>
+/// <param name="Shown">True when the match screen shows; false while a match is set up behind the loading screen.</param>
 /// <param name="Mode">The `GameType` played.</param>
 /// <param name="Players">`CurrentMaxPlayer`.</param>
 /// <param name="Round">The round number.</param>
@@ -16,6 +17,7 @@ namespace Dominoes.Desktop.Automation;
 /// <param name="Hints">The offered hint markers by arm (1 = shown).</param>
 /// <param name="Scores">Match totals and round points.</param>
 internal sealed record MatchSnapshot(
+    bool Shown,
     int Mode,
     int Players,
     int Round,

@@ -5,7 +5,7 @@ using Dominoes.Platform;
 namespace Dominoes.Desktop.Automation;
 
 /// <summary>
-/// Finds what the automation view reports of the scene: the shown screens (children of the root
+/// Finds what the automation view reports of the scene: the shown screens (children of the roots
 /// that are active, not parked and not faded out), their open dialogs (active views with a panel
 /// group below a screen root), and every view a touch can reach that has a handler on itself or
 /// above it. <see cref="Collect"/> reuses its lists and allocates nothing.
@@ -15,7 +15,7 @@ internal sealed class SceneProbe
     // Parked views sit at 5000 or 10000 units; nothing shown is that far out.
     private const float ParkedBeyond = 4000f;
 
-    private readonly View _root;
+    private readonly IReadOnlyList<View> _roots;
     private readonly InputSystem _input;
     private readonly ScreenInfo _screen;
     private readonly List<View> _screens = new();
@@ -23,9 +23,9 @@ internal sealed class SceneProbe
     private readonly List<View> _views = new();
     private readonly List<RectangleF> _rects = new();
 
-    public SceneProbe(View root, InputSystem input, ScreenInfo screen)
+    public SceneProbe(IReadOnlyList<View> roots, InputSystem input, ScreenInfo screen)
     {
-        _root = root;
+        _roots = roots;
         _input = input;
         _screen = screen;
     }
@@ -39,15 +39,22 @@ internal sealed class SceneProbe
         _rects.Clear();
         print.Add(_screen.Width);
         print.Add(_screen.Height);
-        var children = _root.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var r = 0; r < _roots.Count; r++)
         {
-            var s = children[i];
-            if (IsShownScreen(s))
+            if (!_roots[r].ActiveSelf)
             {
-                _screens.Add(s);
-                print.Add(s);
-                Walk(s, s, false, ref print);
+                continue;
+            }
+            var children = _roots[r].Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var s = children[i];
+                if (IsShownScreen(s))
+                {
+                    _screens.Add(s);
+                    print.Add(s);
+                    Walk(s, s, false, ref print);
+                }
             }
         }
     }
@@ -199,7 +206,7 @@ internal sealed class SceneProbe
     private string PathOf(View v)
     {
         var names = new List<string>();
-        for (var p = v; p != null && p != _root; p = p.Parent)
+        for (var p = v; p is { Parent: not null }; p = p.Parent)
         {
             names.Add(p.Name);
         }

@@ -11,7 +11,7 @@ public sealed partial class DominoController
     /// </summary>
     public void OnThisDominoClick()
     {
-        if (isMine && !IsExtra)
+        if ((isMine && !IsExtra) || MainController.IsReplaying)
         {
             return;
         }
@@ -25,7 +25,9 @@ public sealed partial class DominoController
     /// <summary>Release handler: a tap selects the tile; the release of a drag pulled up out of the hand plays it.</summary>
     public void OnRelease(Vector2 screen)
     {
-        if (!isMine || IsExtra || IsChecked)
+        // While a saved round is replayed its own plays run through the selection; a click then
+        // would change the tile the replay is about to lay.
+        if (!isMine || IsExtra || IsChecked || MainController.IsReplaying)
         {
             return;
         }
@@ -52,7 +54,7 @@ public sealed partial class DominoController
     public void OnBeginDrag(Vector2 world)
     {
         var main = MainController;
-        if (main.isBlock || !isMine || IsExtra || IsChecked)
+        if (main.isBlock || main.IsReplaying || !isMine || IsExtra || IsChecked)
         {
             return;
         }

@@ -21,7 +21,7 @@ public sealed class HintController : IDropHandler
         picture.Owner = this;
         view.Owner = this;
         Hint = picture.Image!;
-        (picture.Button ?? picture.AddButton(null)).Action = () => _main.OnThisHintClick(this);
+        (picture.Button ?? picture.AddButton(null)).Action = OnClick;
         picture.DropHandler = this;
     }
 
@@ -37,5 +37,20 @@ public sealed class HintController : IDropHandler
     /// <summary>The marker's picture: its rotation is the angle the tile is laid at.</summary>
     public View Picture => View.FirstChild;
 
-    public void OnDrop(PointerEvent e) => _main.OnHintDrop(this);
+    /// <summary>A click on the marker plays the selected tile there, except while a saved round is replayed.</summary>
+    public void OnClick()
+    {
+        if (!_main.IsReplaying)
+        {
+            _main.OnThisHintClick(this);
+        }
+    }
+
+    public void OnDrop(PointerEvent e)
+    {
+        if (!_main.IsReplaying)
+        {
+            _main.OnHintDrop(this);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Dominoes.Board;
+using Dominoes.Persistence;
 using Dominoes.Platform;
 
 namespace Dominoes.Match;
@@ -23,7 +24,15 @@ public sealed class MatchSimulator
 
     public MatchSimulator(int mode, int players, int seed, PreferenceStore? store = null)
     {
-        Runtime = new GameRuntime(store ?? new MemoryPreferenceStore(), new GameRandom(seed), new HeadlessAppServices(),
+        store ??= new MemoryPreferenceStore();
+        if (mode == GameType.Puzzle && players == 4 && !store.HasKey(PreferenceKeys.UserData))
+        {
+            // A puzzle's player count comes from its level, and levels 50 to 99 are played by
+            // four: the puzzles start from a progress that has reached level 50.
+            store.SetString(PreferenceKeys.UserData, UserData.Format(
+                Enumerable.Range(1, LevelProgress.LevelMax).Select(l => new MapData(l, l > PuzzleFourPlayerLevel, 0, 0))));
+        }
+        Runtime = new GameRuntime(store, new GameRandom(seed), new HeadlessAppServices(),
             new HeadlessAudioService(), new HeadlessAdService());
         Runtime.Loop.MaxDeltaTime = Step;
         // A puzzle's player count comes from its level: levels 50 to 99 are played by four.
@@ -85,6 +94,7 @@ public sealed class MatchSimulator
             {
                 return false;
             }
+            BeforeFrame?.Invoke();
             if (HumanToMove())
             {
                 PlayHuman(Match);
@@ -103,11 +113,16 @@ public sealed class MatchSimulator
 
     private void PlayRound()
     {
-        _lastTurn = Match.CurrentTurn;
-        _lastPlayer = Match.FirstPlayer;
-        _players = Match.CurrentMaxPlayer;
+        Baseline();
         for (var frame = 0; frame < 5000; frame++)
         {
+            if (!Match.IsShowScreen)
+            {
+                // Input thrown at the table can leave the match (back key, quit); a player comes
+                // straight back to the same mode, which resumes the saved round.
+                Game.StartMatch();
+                Baseline();
+            }
             if (RoundOver())
             {
                 Rounds++;
@@ -213,8 +228,25 @@ public sealed class MatchSimulator
         _landed[Math.Clamp(tile.Code, 0, 66)] = true;
     }
 
+    private int _roundsBegun;
+
+    private void Baseline()
+    {
+        _lastTurn = Match.CurrentTurn;
+        _lastPlayer = Match.FirstPlayer;
+        _players = Match.CurrentMaxPlayer;
+        _roundsBegun = Match.RoundsBegun;
+    }
+
     private void CheckAfterTurn()
     {
+        if (Match.RoundsBegun != _roundsBegun || Match.IsReplaying)
+        {
+            // A new round starts its own order of turns, and a replay lays the saved plays with
+            // their movers set one by one; the order is checked again once it has caught up.
+            Baseline();
+            return;
+        }
         if (!CheckInvariants || Match.CurrentTurn == _lastTurn || Runtime.Tweens.Count > 0)
         {
             return;

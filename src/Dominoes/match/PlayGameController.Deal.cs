@@ -46,8 +46,21 @@ public sealed partial class PlayGameController
         HideScreenRoot(Root);
         Sound.SetMusic(IsSoundOn ? 100.0f : 0.0f);
         _rt.Tweens.Cancel(Root);
+        // A tile still flying would land on a hidden table, and on the round rebuilt when the
+        // player comes back; the play is saved already, so the replay lays it instead.
+        CancelFlights();
         _rt.Sequences.StopAll(this);
         _rt.Time.TimeScale = 1f;
+    }
+
+    /// <summary>Cancels the tweens of every tile and of the flying score, without their completions.</summary>
+    public void CancelFlights()
+    {
+        foreach (var t in AllDominos)
+        {
+            _rt.Tweens.Cancel(t.View);
+        }
+        _rt.Tweens.Cancel(AnimAllFiveObj);
     }
 
     /// <summary>Shows a screen root: scale (Ratio, 1, 1), opaque, touchable, at (0, 0).</summary>
@@ -69,8 +82,12 @@ public sealed partial class PlayGameController
         root.LocalPosition = Parked;
     }
 
+    /// <summary>Counts the rounds dealt or resumed on this screen, so an observer knows when a new one began.</summary>
+    public int RoundsBegun { get; private set; }
+
     public void NewGame()
     {
+        RoundsBegun++;
         Result.SetActive(false);
         EndMatch.SetActive(false);
         Puzzle.SetActive(false);

@@ -23,16 +23,18 @@ public sealed class CrashSoakWindowTests
         var random = new Random(20261223);
         var outcomes = new List<ResumeCheck.Outcome>();
         window.Launch();
+        ScreenFlow.OpenMatch(window);
         for (var kill = 1; kill <= Kills; kill++)
         {
-            PlayFor(window, TimeSpan.FromMilliseconds(random.Next(200, 2500)));
+            PlayFor(window, TimeSpan.FromMilliseconds(random.Next(200, 1800)));
             window.Kill();
             var before = window.Read()!;
             Assert.NotNull(before.Match);
 
-            window.StartProgram();
-            // A bot may move 0.1 s after the replay ends: look often to see the match as it was rebuilt.
-            var after = window.WaitFor(s => s.Match is { Loading: false }, "the resumed match", poll: TimeSpan.FromMilliseconds(2));
+            window.Launch();
+            // The saved match is replayed behind the loading screen and a bot may move 0.1 s after
+            // the replay: look often to see the match as it was rebuilt.
+            var after = ScreenFlow.OpenMatch(window, rebuilt: true, poll: TimeSpan.FromMilliseconds(2));
             var (outcome, mismatch) = ResumeCheck.Compare(before, after);
             Assert.True(mismatch == null,
                 $"kill {kill}: {mismatch}\nbefore: {GameWindow.Describe(before)}\nafter: {GameWindow.Describe(after)}");
@@ -53,10 +55,9 @@ public sealed class CrashSoakWindowTests
             {
                 HumanPlayer.Act(window, s);
             }
-            else if (NextRound(s) is { } next)
+            else if (NextRound(s) != null)
             {
-                window.Click(next);
-                window.WaitForChange(s, n => NextRound(n) == null, "the next round");
+                window.ClickUntil(NextRound, n => NextRound(n) == null, "the next round");
             }
             else
             {

@@ -8,6 +8,7 @@ public sealed class DragWindowTests
     {
         using var window = new GameWindow(seed: 3);
         window.Launch();
+        ScreenFlow.OpenMatch(window);
         window.WaitFor(s => MatchViews.HumanToMove(s) && MatchViews.Playable(s).Count > 0, "the human's turn with a playable tile");
         var ready = window.WaitForQuiet();
         var code = MatchViews.Playable(ready)[0];

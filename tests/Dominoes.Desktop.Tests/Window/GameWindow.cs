@@ -59,6 +59,9 @@ internal sealed class GameWindow : IDisposable
 
     public string Display => _display.Name;
 
+    /// <summary>True (the default) keeps the house advertisements out, so nothing covers the game at random.</summary>
+    public bool NoAds { get; set; } = true;
+
     /// <summary>Extra environment variables for the program (for example a sound server to record from).</summary>
     public Dictionary<string, string> ProgramEnvironment { get; } = new(StringComparer.Ordinal);
 
@@ -116,8 +119,8 @@ internal sealed class GameWindow : IDisposable
         foreach (var a in new[]
         {
             ProgramDll, "--data-dir", DataDir, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-            "--window", $"{Width}x{Height}", "--automation", AutomationPath, "--open-match",
-        }.Concat(extra))
+            "--window", $"{Width}x{Height}", "--automation", AutomationPath,
+        }.Concat(NoAds ? ["--no-ads"] : Array.Empty<string>()).Concat(extra))
         {
             info.ArgumentList.Add(a);
         }
@@ -210,6 +213,47 @@ internal sealed class GameWindow : IDisposable
                 throw new TimeoutException($"timed out waiting for {what}; last snapshot: {Describe(s)}\n{ProgramLog}");
             }
             Thread.Sleep(poll ?? Poll);
+        }
+    }
+
+    /// <summary>Like <see cref="WaitFor"/>, but null when the condition did not hold in time.</summary>
+    public AutomationSnapshot? TryWaitFor(Func<AutomationSnapshot, bool> condition, TimeSpan timeout)
+    {
+        try
+        {
+            return WaitFor(condition, "a condition", timeout);
+        }
+        catch (TimeoutException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Taps the view <paramref name="find"/> picks until <paramref name="effect"/> shows, at most
+    /// three times, and returns the snapshot that shows it. The program samples the mouse once per
+    /// poll, so a tap made while it is busy with one long frame (painting a new screen's pictures)
+    /// can go unseen; a person would tap again.
+    /// </summary>
+    public AutomationSnapshot ClickUntil(Func<AutomationSnapshot, ViewSnapshot?> find, Func<AutomationSnapshot, bool> effect, string what)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var s = WaitFor(n => find(n) != null || effect(n), $"something to tap for {what}");
+            if (effect(s))
+            {
+                return s;
+            }
+            Click(find(s)!);
+            if (TryWaitFor(effect, attempt < 3 ? TimeSpan.FromSeconds(2) : DefaultWait) is { } done)
+            {
+                return done;
+            }
+            if (attempt >= 3)
+            {
+                throw new TimeoutException($"three taps did not bring {what}; last snapshot: {Describe(Last)}\n{ProgramLog}");
+            }
+            Append($"---- tap again for {what}");
         }
     }
 

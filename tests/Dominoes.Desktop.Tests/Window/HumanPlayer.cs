@@ -10,7 +10,7 @@ internal static class HumanPlayer
 {
     /// <summary>True when the draw dialog waits for the human to pick a boneyard tile.</summary>
     public static bool MustDraw(AutomationSnapshot s) =>
-        s.Match is { FirstPlayer: 0, Loading: false } && s.Dialogs.Contains("DialogExtra") && MatchViews.BoneyardChoices(s).Count > 0;
+        s.Match is { Shown: true, FirstPlayer: 0, Loading: false } && s.Dialogs.Contains("DialogExtra") && MatchViews.BoneyardChoices(s).Count > 0;
 
     /// <summary>True when the human can act now: play a tile or pick one from the boneyard.</summary>
     public static bool CanAct(AutomationSnapshot s) =>
@@ -25,8 +25,7 @@ internal static class HumanPlayer
         if (MustDraw(s))
         {
             var boneyard = s.Match!.Boneyard;
-            window.Click(MatchViews.BoneyardChoices(s)[0]);
-            window.WaitForChange(s, n => n.Match is { } m && m.Boneyard < boneyard, "the drawn tile to leave the boneyard");
+            window.ClickUntil(n => MatchViews.BoneyardChoices(n).FirstOrDefault(), n => n.Match is { } m && m.Boneyard < boneyard, "the drawn tile to leave the boneyard");
             return true;
         }
         if (!MatchViews.HumanToMove(s) || MatchViews.Playable(s).Count == 0)
@@ -34,13 +33,12 @@ internal static class HumanPlayer
             return false;
         }
         var code = MatchViews.Playable(s)[0];
-        window.Click(MatchViews.HandTile(s, code));
-        var selected = window.WaitForChange(s, n => MatchViews.Hints(n).Count > 0 || n.Match!.Board.Contains(code), $"markers for tile {code}");
+        var selected = window.ClickUntil(n => MatchViews.FindHandTile(n, code), n => MatchViews.Hints(n).Count > 0 || n.Match!.Board.Contains(code), $"markers for tile {code}");
         if (!selected.Match!.Board.Contains(code))
         {
             // The board may still be re-centring around the markers: tap where they came to rest.
-            selected = window.WaitForQuiet(TimeSpan.FromMilliseconds(120));
-            window.Click(MatchViews.Hints(selected)[0]);
+            window.WaitForQuiet(TimeSpan.FromMilliseconds(120));
+            window.ClickUntil(n => MatchViews.Hints(n).FirstOrDefault(), n => n.Match!.Board.Contains(code), $"tile {code} played at its marker");
         }
         window.WaitFor(n => n.Match is { } m && m.Board.Contains(code) && !m.Hands[0].Contains(code), $"tile {code} on the board");
         return true;

@@ -10,7 +10,7 @@ internal static class MatchViews
 
     /// <summary>True when the human may act: the match shows, it is player 0's turn and input is open.</summary>
     public static bool HumanToMove(AutomationSnapshot s) =>
-        s.Match is { FirstPlayer: 0, InputLocked: false, Loading: false } && s.Dialogs.Count == 0;
+        s.Match is { Shown: true, FirstPlayer: 0, InputLocked: false, Loading: false } && s.Dialogs.Count == 0;
 
     /// <summary>The human's tiles that fit an open end (every tile on an empty board).</summary>
     public static List<int> Playable(AutomationSnapshot s)
@@ -22,8 +22,11 @@ internal static class MatchViews
 
     /// <summary>The view of the human's hand tile <paramref name="code"/>.</summary>
     public static ViewSnapshot HandTile(AutomationSnapshot s, int code) =>
-        s.Views.FirstOrDefault(v => v.Kind == "tile" && v.Tile == code && v.Path.Contains("/PlayerObj0/", StringComparison.Ordinal))
-        ?? throw new InvalidOperationException($"tile {code} is not in the hand: {GameWindow.Describe(s)}");
+        FindHandTile(s, code) ?? throw new InvalidOperationException($"tile {code} is not in the hand: {GameWindow.Describe(s)}");
+
+    /// <summary>The view of the human's hand tile <paramref name="code"/>, or null when it is not in the hand.</summary>
+    public static ViewSnapshot? FindHandTile(AutomationSnapshot s, int code) =>
+        s.Views.FirstOrDefault(v => v.Kind == "tile" && v.Tile == code && v.Path.Contains("/PlayerObj0/", StringComparison.Ordinal));
 
     /// <summary>The hint markers shown, by arm.</summary>
     public static List<ViewSnapshot> Hints(AutomationSnapshot s) =>

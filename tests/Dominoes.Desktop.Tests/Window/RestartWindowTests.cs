@@ -8,6 +8,7 @@ public sealed class RestartWindowTests
     {
         using var window = new GameWindow(seed: 5);
         window.Launch();
+        ScreenFlow.OpenMatch(window);
         HumanPlayer.Play(window, plays: 3);
         window.WaitForQuiet();
         window.Kill();
@@ -16,7 +17,8 @@ public sealed class RestartWindowTests
         Assert.True(before.Board.Count >= 3, $"only {before.Board.Count} tiles were played");
 
         window.Launch();
-        var after = window.WaitFor(s => s.Match is { Loading: false } m && m.Board.Count > 0, "the resumed match").Match!;
+        // Back to the match the way a player goes: home, modes, Draw, and the saved match is continued.
+        var after = ScreenFlow.OpenMatch(window).Match!;
         Assert.Equal(before.Round, after.Round);
         Assert.Equal(before.Hands, after.Hands);
         Assert.Equal(before.Board, after.Board);

@@ -22,13 +22,14 @@ public sealed class ScreenshotWindowTests
     {
         using var window = new GameWindow(seed: 3);
         window.Launch();
+        ScreenFlow.OpenMatch(window);
         window.WaitFor(s => MatchViews.HumanToMove(s) && MatchViews.Playable(s).Count > 0, "the human's turn with a playable tile");
         var ready = window.WaitForQuiet();
         var before = PngImage.Load(window.Screenshot("before"));
         Assert.Equal((540, 960), (before.Width, before.Height));
 
-        window.Click(MatchViews.HandTile(ready, MatchViews.Playable(ready)[0]));
-        window.WaitForChange(ready, s => MatchViews.Hints(s).Count > 0, "hint markers after the click");
+        var code = MatchViews.Playable(ready)[0];
+        window.ClickUntil(s => MatchViews.FindHandTile(s, code), s => MatchViews.Hints(s).Count > 0, "hint markers after the click");
         var shown = window.WaitForQuiet();
         var after = PngImage.Load(window.Screenshot("after"));
 

@@ -75,10 +75,13 @@ public class AdScheduleTests
         rig.Manager.ShowInt();
         Assert.Equal(2, rig.Shown);
 
-        // The first-frame cycle comes round at 120 on its own, before the second interstitial's at 130.
-        rig.RunTo(119.5f);
-        Assert.False(rig.Manager.CanShow);
+        // Each interstitial's cycle replaces the one before (the first frame's included), so the
+        // next chance comes from the second interstitial's own pause, at 130, and not at 120.
         rig.RunTo(120.5f);
+        Assert.False(rig.Manager.CanShow);
+        rig.RunTo(129.5f);
+        Assert.False(rig.Manager.CanShow);
+        rig.RunTo(131f);
         Assert.True(rig.Manager.CanShow);
     }
 

@@ -198,4 +198,23 @@ public class TileInputTests
         Assert.Equal(1f, tile.Chess.Image!.Color.A);
         Assert.False(tile.IsChecked);
     }
+
+    [Fact]
+    public void LeavingTheMatchWhileATileFliesStopsTheRoundThere()
+    {
+        var rig = HumanAfterTwoFive("5|6", "1|2", "0|0", "1|1", "3|3", "4|4");
+        rig.M.TimeAnim = 0.5f;
+        rig.M.OnDominoClick(rig.Tile("5|6"), true);
+        rig.M.OnThisHintClick(rig.M.Hint[0]);
+        rig.Host.Frames(2, 0.05f);
+        var turn = rig.M.CurrentTurn;
+
+        rig.M.LeaveToMode();
+        rig.Host.Frames(200, 0.05f);
+        // Nothing lands on the hidden table and no bot plays on behind the mode screen.
+        Assert.Equal(turn, rig.M.CurrentTurn);
+        Assert.Equal(0, rig.Host.Runtime.Tweens.Count);
+        Assert.False(rig.Host.Runtime.Sequences.IsRunning(rig.M, PlayGameController.SeqNextTurn));
+        Assert.False(rig.Host.Runtime.Sequences.IsRunning(rig.M, PlayGameController.SeqDelayStart));
+    }
 }

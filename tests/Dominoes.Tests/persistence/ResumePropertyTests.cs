@@ -97,6 +97,49 @@ public class ResumePropertyTests
         Assert.True(checkedPairs >= 5, $"only {checkedPairs} cut points were reached");
     }
 
+    [Theory]
+    [InlineData(GameType.Draw, 2)]
+    [InlineData(GameType.AllFive, 4)]
+    public void ClicksOnTilesAndMarkersDuringTheReplayChangeNothing(int mode, int players)
+    {
+        for (var seed = 1; seed <= 6; seed++)
+        {
+            var store = new MemoryPreferenceStore();
+            var original = new MatchSimulator(mode, players, seed, store);
+            var placements = 0;
+            original.Match.Landed += _ => placements++;
+            if (!original.PlayUntil(() => placements >= 6 && original.Runtime.Tweens.Count == 0 && !original.RoundOver()))
+            {
+                continue;
+            }
+            var atCut = MatchState.Of(original.Match);
+
+            var resumed = new MatchSimulator(mode, players, seed + 1000, store);
+            var m = resumed.Match;
+            var input = resumed.Runtime.Input;
+            var clicks = 0;
+            // Every frame of the replay, a click on each of the human's tiles and on each marker.
+            resumed.BeforeFrame = () =>
+            {
+                if (!m.IsReplaying)
+                {
+                    return;
+                }
+                foreach (var v in m.PlayerDominoes[0].Select(t => t.Chess).Concat(m.Hint.Select(h => h.Picture)).ToList())
+                {
+                    var p = resumed.Runtime.Screen.ToScreen(new System.Numerics.Vector2(v.WorldPosition.X, v.WorldPosition.Y));
+                    input.QueuePress(p);
+                    input.QueueRelease(p);
+                    clicks++;
+                }
+            };
+            Assert.True(resumed.PlayUntil(() => !m.isLoading && !m.IsReplaying, 400));
+            Assert.True(clicks > 0);
+            var back = MatchState.Of(m);
+            Assert.True(atCut == back, $"seed {seed}\nAT CUT:\n{atCut.Text}\nRESUMED:\n{back.Text}");
+        }
+    }
+
     /// <summary>Everything of a match that a resume must rebuild, as comparable text.</summary>
     private sealed record MatchState(string Text)
     {

@@ -26,7 +26,7 @@ public sealed class InputStorm
         var found = new List<View>();
         Collect(sim.Game.Canvas, found);
         _targets = found.ToArray();
-        sim.BeforeFrame = Step;
+        sim.BeforeFrame += Step;
         sim.HumanWaitFrames = 4;
     }
 

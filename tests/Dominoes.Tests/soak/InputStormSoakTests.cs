@@ -39,8 +39,12 @@ public class InputStormSoakTests
             $"the storm was too calm: {storm.Taps} taps, {storm.Drags} drags, {storm.Backs} backs, {storm.SettingsInFlight} pauses in flight");
         Assert.True(late.Sequences <= early.Sequences + 2, $"sequences {early.Sequences} -> {late.Sequences}");
         Assert.True(late.Tweens <= early.Tweens + 2, $"tweens {early.Tweens} -> {late.Tweens}");
-        Assert.Equal(early.Views, late.Views);
-        Assert.Equal(early.Keys, late.Keys);
+        // The storm can leave the match (the back key, a result dialog's way out) and reach a
+        // screen for the first time, which builds its pages then, or a stored key for the first
+        // time: that happens once. Something kept per round would add well over a view or a key
+        // for every round played between the two measurements.
+        Assert.True(late.Views - early.Views < (Rounds - 1000) / 2, $"views {early.Views} -> {late.Views}");
+        Assert.True(late.Keys - early.Keys < 40, $"stored keys {early.Keys} -> {late.Keys}");
         Assert.True(late.Bytes - early.Bytes < 512 * 1024, $"memory {early.Bytes} -> {late.Bytes} bytes");
     }
 
