@@ -23,6 +23,7 @@ internal sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly ILogger _log;
     private volatile bool _stopRequested;
+    private (SpritePrewarm? Prewarm, SpriteTextures? Textures) _prewarm;
 
     private DesktopApp(DesktopOptions options, ILogger log)
     {
@@ -52,7 +53,8 @@ internal sealed class DesktopApp
         {
             using var window = DesktopWindow.Open(_options.Window, _log);
             using var fonts = FontSet.Load(_log);
-            using var textures = new SpriteTextures(new SpritePainter(fonts.Paint, _log), _log);
+            var painter = new SpritePainter(fonts.Paint, _log);
+            using var textures = new SpriteTextures(painter, _log);
             using var audio = RaylibAudioService.Open(_log);
             var (w, h) = DesktopWindow.RenderSize;
             var seed = scene != null ? _options.Seed ?? SceneCatalog.DefaultSeed : _options.Seed;
@@ -78,6 +80,10 @@ internal sealed class DesktopApp
                 game.Start();
             }
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
+            // Every picture the scene named is painted now, in the background, while the splash shows.
+            using var prewarm = new SpritePrewarm(
+                painter, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit * SpriteTextures.Oversample, _log);
+            _prewarm = (prewarm, textures);
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
@@ -133,6 +139,7 @@ internal sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
+            _prewarm.Prewarm?.Upload(_prewarm.Textures!);
             renderer.Draw(roots, runtime.Screen);
             if (lastFrame && _options.Screenshot != null)
             {

@@ -59,6 +59,25 @@ internal sealed class SpriteTextures : IDisposable
         return e.Texture;
     }
 
+    /// <summary>
+    /// Takes a picture painted ahead of time for <paramref name="sprite"/> (its pixels as RGBA
+    /// bytes), unless the sprite already has a texture at least as sharp.
+    /// </summary>
+    public void Adopt(Sprite sprite, PaintedPixels pixels)
+    {
+        if (_byKey.TryGetValue(sprite.Key, out var e) && e.Texture.Id != 0 && e.PaintedPpu >= pixels.Ppu)
+        {
+            return;
+        }
+        if (e == null)
+        {
+            e = new Entry();
+            _byKey[sprite.Key] = e;
+        }
+        _bySprite[sprite] = e;
+        Replace(e, pixels);
+    }
+
     public void Dispose()
     {
         foreach (var e in _byKey.Values)
@@ -76,29 +95,34 @@ internal sealed class SpriteTextures : IDisposable
     {
         var watch = Stopwatch.StartNew();
         var canvas = _painter.Paint(sprite.Key, sprite.NativeSize, ppu);
-        var tex = Upload(canvas);
+        Replace(e, PaintedPixels.Of(canvas, ppu));
+        _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", sprite.Key, canvas.Width, canvas.Height, watch.Elapsed.TotalMilliseconds);
+    }
+
+    private static void Replace(Entry e, PaintedPixels pixels)
+    {
+        var tex = Upload(pixels);
         if (e.Texture.Id != 0)
         {
             Raylib.UnloadTexture(e.Texture);
         }
         e.Texture = tex;
-        e.PaintedPpu = ppu;
+        e.PaintedPpu = pixels.Ppu;
         // A picture capped by the largest side cannot get sharper: never repaint it.
-        e.Capped = Math.Max(canvas.Width, canvas.Height) >= SpritePainter.MaxSide;
-        _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", sprite.Key, canvas.Width, canvas.Height, watch.Elapsed.TotalMilliseconds);
+        e.Capped = Math.Max(pixels.Width, pixels.Height) >= SpritePainter.MaxSide;
     }
 
-    private static unsafe Texture2D Upload(Canvas canvas)
+    private static unsafe Texture2D Upload(PaintedPixels pixels)
     {
-        var bytes = canvas.ToRgba8();
+        var bytes = pixels.Rgba;
         Texture2D tex;
         fixed (byte* p = bytes)
         {
             var img = new Image
             {
                 Data = p,
-                Width = canvas.Width,
-                Height = canvas.Height,
+                Width = pixels.Width,
+                Height = pixels.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

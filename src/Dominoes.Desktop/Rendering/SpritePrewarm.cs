@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Dominoes.Desktop.Art;
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Dominoes.Desktop.Rendering;
+
+/// <summary>
+/// Paints every picture the game has named while the splash shows: the painting runs on worker
+/// threads (a picture is plain memory until it is uploaded), and the main thread uploads what is
+/// ready a few milliseconds per frame. So no frame later stalls for a painting, and a quick click
+/// is never lost inside a long frame. A picture drawn before its turn is painted on the spot as
+/// before; its early painting is then simply dropped.
+/// </summary>
+internal sealed class SpritePrewarm : IDisposable
+{
+    /// <summary>Main-thread time per frame spent uploading painted pictures.</summary>
+    public const double UploadBudgetSeconds = 0.004;
+
+    /// <summary>Worker threads painting at most: enough to finish during the splash without starving the game.</summary>
+    public const int Painters = 3;
+
+    /// <summary>Painted pictures waiting for their upload at most: each is large until it is uploaded.</summary>
+    public const int MaxWaiting = 3;
+
+    private readonly BlockingCollection<(Sprite Sprite, PaintedPixels Pixels)> _ready = new(MaxWaiting);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _work;
+    private readonly ILogger _log;
+    private readonly long _started = Stopwatch.GetTimestamp();
+    private int _total;
+    private int _uploaded;
+    private bool _reported;
+
+    public SpritePrewarm(SpritePainter painter, IReadOnlyList<Sprite> sprites, float pixelsPerUnit, ILogger log)
+    {
+        _log = log;
+        _total = sprites.Count;
+        var options = new ParallelOptions
+        {
+            MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, Painters),
+            CancellationToken = _stop.Token,
+        };
+        _work = Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(sprites, options, s => _ready.Add((s, PaintedPixels.Of(painter.Paint(s.Key, s.NativeSize, pixelsPerUnit), pixelsPerUnit)), _stop.Token));
+            }
+            catch (OperationCanceledException)
+            {
+                // The window closed before everything was painted.
+            }
+        });
+    }
+
+    /// <summary>Uploads painted pictures for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
+    public void Upload(SpriteTextures textures)
+    {
+        if (_reported)
+        {
+            return;
+        }
+        var start = Stopwatch.GetTimestamp();
+        while (_ready.TryTake(out var r))
+        {
+            textures.Adopt(r.Sprite, r.Pixels);
+            _uploaded++;
+            if (Stopwatch.GetElapsedTime(start).TotalSeconds >= UploadBudgetSeconds)
+            {
+                break;
+            }
+        }
+        if (_uploaded >= _total && _work.IsCompleted)
+        {
+            _reported = true;
+            _log.LogInformation("Painted {Count} pictures in {Ms:F0} ms", _total, Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
+        }
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try
+        {
+            _work.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Painting never throws; a cancelled wait is all this can be.
+        }
+        _stop.Dispose();
+        _ready.Dispose();
+    }
+}
