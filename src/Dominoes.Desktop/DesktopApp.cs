@@ -67,8 +67,13 @@ internal sealed class DesktopApp
             houseAds?.Attach(game);
             if (scene != null)
             {
+                game.OpenMainScene(startFlow: false);
                 scene.Open(new SceneDriver(game));
                 _log.LogInformation("Opened scene {Scene}: {Summary}", scene.Name, scene.Summary);
+            }
+            else if (_options.OpenMatch)
+            {
+                game.StartMatch();
             }
             else
             {

@@ -36,7 +36,7 @@ public sealed class HomeSceneBuilder
     {
         var q = new QuitGameController(rt);
         q.Root = Dialog(parent, name, _sprites, 600, 420, out var card);
-        Text(card, "Question", question, 0, 130, 540, 60, 42, Ink, bold: true);
+        Text(card, "Question", question, 0, 130, 540, 60, 42, DialogText, bold: true);
         Button(card, "Yes", _sprites.ButtonFace("primary", 240, 90), -135, 10, "Quit", q.OnYesClick, 32);
         Button(card, "No", _sprites.ButtonFace("secondary", 240, 90), 135, 10, "Stay", stay, 32);
         Button(card, "MoreGame", _sprites.ButtonFace("secondary", 400, 80), 0, -120, "More games", q.OnMoreGameClick, 30);

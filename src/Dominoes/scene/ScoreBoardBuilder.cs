@@ -18,10 +18,10 @@ public sealed class ScoreBoardBuilder
     {
         var c = new ScoreController(rt) { Sound = sound };
         c.Root = Dialog(parent, "Score", _sprites, 680, 720, out var card);
-        Text(card, "Title", "Statistics", 0, 300, 600, 60, 46, Ink, bold: true);
+        Text(card, "Title", "Statistics", 0, 300, 600, 60, 46, DialogText, bold: true);
         for (var k = 0; k < Columns.Length; k++)
         {
-            Text(card, "Head" + k, Columns[k], ColumnX(k), 210, 96, 36, 22, InkSoft);
+            Text(card, "Head" + k, Columns[k], ColumnX(k), 210, 96, 36, 22, DialogTextSoft);
         }
         var rows = new[] { c.Puzzle, c.Draw, c.AllFive, c.Block };
         for (var r = 0; r < rows.Length; r++)
