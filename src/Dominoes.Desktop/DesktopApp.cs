@@ -67,7 +67,6 @@ internal sealed class DesktopApp
             houseAds?.Attach(game);
             if (scene != null)
             {
-                game.OpenMainScene(startFlow: false);
                 scene.Open(new SceneDriver(game));
                 _log.LogInformation("Opened scene {Scene}: {Summary}", scene.Name, scene.Summary);
             }

@@ -189,7 +189,7 @@ public sealed class MatchSceneBuilder
         dialog.Group.BlocksTouches = false;
         card.LocalPosition = new Vector3(0, -40, 0);
         Text(card, "Title", "Draw a tile", 0, 205, 600, 50, 38, Ink, bold: true);
-        Text(card, "Hint", "None of your tiles fits: pick one from the boneyard", 0, 160, 640, 36, 24, InkSoft);
+        Text(card, "Hint", "None of your tiles fits: pick one from the boneyard", 0, 160, 640, 36, 24, DialogTextSoft);
         var box = Node(card, "ExtraBox", 0, -40);
         box.LocalScale = new Vector3(0.8f, 0.8f, 1);
         var grid = box.AddLayout(LayoutKind.Grid);

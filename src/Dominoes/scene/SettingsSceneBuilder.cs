@@ -13,8 +13,8 @@ namespace Dominoes.Scene;
 /// </summary>
 public sealed class SettingsSceneBuilder
 {
-    /// <summary>The colour of writing on the dialog cards (painted dark).</summary>
-    public static readonly ColorF Ink = ColorF.FromHex(0xFFF6E8);
+    /// <summary>The colour of writing on the dialog cards (painted white).</summary>
+    public static readonly ColorF Ink = ViewFactory.DialogText;
 
     private static readonly string[] SpeedLabels = { "Slow", "Normal", "Fast" };
 
