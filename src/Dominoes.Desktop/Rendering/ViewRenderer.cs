@@ -74,6 +74,17 @@ internal sealed class ViewRenderer
             return;
         }
         var texture = _textures.Get(item.Sprite!, screen.PixelsPerUnit).Id;
+        if (item.Color.A >= 1f && item.Sprite!.Key.StartsWith("bg/", StringComparison.Ordinal))
+        {
+            // A table background covers the window and is opaque: drawn without blending, the
+            // driver need not read back what lies under it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Quad(texture, tl, bl, br, tr, item.UvMin, item.UvMax, item.Color);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         Quad(texture, tl, bl, br, tr, item.UvMin, item.UvMax, item.Color);
     }
 
