@@ -117,4 +117,63 @@ public class DamagedStoreStartTests
         Assert.True(ModeStats.Parse(stats).Played > 0, $"{key} = {damage}: the statistics read back as {stats}");
         Assert.InRange(sim.Game.Sound.BgMusic.Volume, 0f, 1f);
     }
+
+    public static TheoryData<string, string> ShellCases()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var key in CatalogueKeys())
+        {
+            foreach (var what in new[] { "garbage", "huge text", "int negative", "float NaN" })
+            {
+                data.Add(key, what);
+            }
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// The damaged value is met the way a player meets it: the normal start (splash, loading,
+    /// home), then every mode from the mode screen (a saved match resumed through Continue when
+    /// the slot says there is one), and for Puzzle the first open level of the map.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShellCases))]
+    public void With_a_damaged_value_the_game_reaches_home_and_opens_every_mode_and_a_level(string key, string damage)
+    {
+        var store = new MemoryPreferenceStore();
+        store.Seed(key, Damage.Single(d => d.What == damage).Value);
+        var host = new GameHost(seed: 23, store: store, start: false);
+        var game = host.Game;
+        game.Start();
+        Assert.True(host.RunUntil(() => game.Home.IsShowScreen, 600, 0.1f), $"{key} = {damage}: home never showed");
+
+        foreach (var mode in new[] { GameType.Puzzle, GameType.Draw, GameType.AllFive, GameType.Block })
+        {
+            game.Home.OnPlayClick();
+            Assert.True(host.RunUntil(() => game.Mode.IsShowScreen, 600, 0.1f), $"{key} = {damage}: no mode screen");
+            game.Mode.OnPlayClick(mode);
+            if (game.Mode.Continue.ActiveSelf)
+            {
+                game.Mode.OnContinueClick();
+            }
+            else if (mode != GameType.Puzzle)
+            {
+                game.Mode.OnSelectPlayer(isTwo: true);
+            }
+            else
+            {
+                Assert.True(host.RunUntil(() => game.Level.IsShowScreen, 600, 0.1f), $"{key} = {damage}: no level map");
+                var open = game.Level.PoolListController.SelectMany(p => p)
+                    .FirstOrDefault(b => b.CurrentData is { IsLock: false } && b.Root.ActiveInHierarchy);
+                Assert.True(open != null, $"{key} = {damage}: no open level on the map");
+                game.Level.OnLevelClick(open!);
+            }
+            Assert.True(host.RunUntil(() => game.Match.IsShowScreen && (game.Match.CurrentTurn > 0 || host.RoundOver), 900, 0.1f),
+                $"{key} = {damage}: mode {mode} never got going");
+            game.Match.LeaveToMode();
+            host.Frames(3, 0.1f);
+            game.Mode.OnBackClick();
+            Assert.True(host.RunUntil(() => game.Home.IsShowScreen, 600, 0.1f), $"{key} = {damage}: no way back home");
+        }
+    }
 }
