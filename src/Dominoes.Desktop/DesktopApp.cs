@@ -65,11 +65,18 @@ internal sealed class DesktopApp
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
             houseAds?.Attach(game);
-            game.Start();
             if (scene != null)
             {
                 scene.Open(new SceneDriver(game));
                 _log.LogInformation("Opened scene {Scene}: {Summary}", scene.Name, scene.Summary);
+            }
+            else if (_options.OpenMatch)
+            {
+                game.StartMatch();
+            }
+            else
+            {
+                game.Start();
             }
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
             // Every picture the scene named is painted now, in the background, while the splash shows.

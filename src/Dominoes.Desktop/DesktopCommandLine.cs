@@ -15,7 +15,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation, SceneOption,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation, SceneOption, OpenMatch,
         };
         Root.SetAction(result => run(Read(result)));
         Root.Add(new SimulateCommand().Command);
@@ -70,6 +70,11 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseLogLevel,
     };
 
+    public Option<bool> OpenMatch { get; } = new("--open-match")
+    {
+        Description = "Skip the splash and the menus: open a Draw match for two at once, resuming a saved one (for tests driving the window).",
+    };
+
     public Option<bool> NoAds { get; } = new("--no-ads")
     {
         Description = "Show no banner or advertising card; the requests are only written to the log.",
@@ -104,6 +109,7 @@ internal sealed class DesktopCommandLine
     {
         EmptyFrames = result.GetValue(EmptyFrames),
         NoAds = result.GetValue(NoAds),
+        OpenMatch = result.GetValue(OpenMatch),
         Scene = result.GetValue(SceneOption),
     };
 

@@ -25,6 +25,9 @@ internal sealed record DesktopOptions(
     /// <summary>Advertising requests are only logged; no banner or card is shown.</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>Skips the splash and the menus and opens a Draw match for two (resuming a saved one).</summary>
+    public bool OpenMatch { get; init; }
+
     /// <summary>The screen or dialog to open on, by scene name; the usual start when null.</summary>
     public string? Scene { get; init; }
 }

@@ -117,7 +117,11 @@ public sealed class DominoesGame
     /// </summary>
     public void StartMatch()
     {
-        LoadMainScene(startFlow: false);
+        OpenMainScene(startFlow: false);
+        if (Options.StartLevel is { } level)
+        {
+            Scene.SelectLevel(level);
+        }
         Scene.TypePlay = Options.StartMode;
         Scene.MaxPlayer = Options.StartPlayers;
         Match.TypeGame = Options.StartMode;
@@ -128,12 +132,16 @@ public sealed class DominoesGame
     {
         if (name == MainScene)
         {
-            LoadMainScene(startFlow: true);
+            OpenMainScene(startFlow: true);
         }
     }
 
-    /// <summary>The main scene's start-up: once per run, however it is reached.</summary>
-    private void LoadMainScene(bool startFlow)
+    /// <summary>
+    /// The main scene's start-up, once per run however it is reached: the progress and rate keys,
+    /// the music, then the flow through loading to home, or (without the flow) every screen hidden
+    /// for a caller that opens one itself.
+    /// </summary>
+    public void OpenMainScene(bool startFlow = true)
     {
         Runtime.Sequences.Stop(this, SeqSplash);
         Splash.SetActive(false);

@@ -16,4 +16,7 @@ public sealed class GameOptions
     public int StartMode { get; init; } = 1;
 
     public int StartPlayers { get; init; } = 2;
+
+    /// <summary>The puzzle level <see cref="DominoesGame.StartMatch"/> opens; the progress store's choice when not given.</summary>
+    public int? StartLevel { get; init; }
 }

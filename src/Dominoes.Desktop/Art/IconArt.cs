@@ -10,7 +10,7 @@ internal static class IconArt
     public static readonly ImmutableArray<string> Names =
     [
         "settings", "gear", "sound-on", "sound-off", "music-on", "music-off", "back", "close", "play", "pause",
-        "home", "restart", "info", "stats", "lock", "check", "plus", "minus", "menu", "more", "star",
+        "home", "restart", "info", "stats", "lock", "check", "plus", "minus", "menu", "more", "star", "check-on", "check-off",
     ];
 
     /// <summary>The outline of an icon in a 100 × 100 box, or null for an unknown name.</summary>
@@ -80,6 +80,10 @@ internal static class IconArt
                 return Shapes.Circle(new Vector2(24, 50), 8).Or(Shapes.Circle(c, 8)).Or(Shapes.Circle(new Vector2(76, 50), 8));
             case "star":
                 return Shapes.Star(new Vector2(50, 53), 38, 16).Grow(2.5f);
+            case "check-off":
+                return CheckBox().Outline(7f);
+            case "check-on":
+                return CheckBox();
             default:
                 return null;
         }
@@ -92,6 +96,15 @@ internal static class IconArt
         if (shape == null)
         {
             return false;
+        }
+        if (name == "check-on")
+        {
+            // A ticked box is green with a white tick, like a pressed primary button.
+            var green = Palette.ButtonColor("primary");
+            c.Fill(shape.Moved(new Vector2(0, 2.5f)), Art.Paint.Solid(Palette.WithAlpha(Palette.Shadow, 0.35f)), 3f);
+            c.Fill(shape, Art.Paint.Vertical(14, 86, Palette.Tint(green, 0.15f), Palette.Shade(green, 0.85f)));
+            c.Fill(Shape("check")!.Grow(-0.5f), Art.Paint.Solid(Palette.White));
+            return true;
         }
         c.Fill(shape.Moved(new Vector2(0, 2.5f)), Art.Paint.Solid(Palette.WithAlpha(Palette.Shadow, 0.35f)), 3f);
         c.Fill(shape, Art.Paint.Solid(Palette.White));
@@ -118,6 +131,8 @@ internal static class IconArt
             c.Fill(star.Grow(-1f).Outline(2.2f), Art.Paint.Solid(Palette.Rgb(0x363C4A, 0.9f)));
         }
     }
+
+    private static Shape CheckBox() => Shapes.RoundRect(16, 16, 68, 68, 16);
 
     private static Shape Speaker() =>
         Shapes.Polygon(new(16, 39), new(30, 39), new(48, 22), new(48, 78), new(30, 61), new(16, 61)).Grow(2.5f);

@@ -12,10 +12,10 @@ internal static class MarkerArt
     // Markers are tile-sized: they use the tiles' corner radius.
     private const float TileCorner = 10f;
 
-    /// <summary>Paints the marker named by a key's first part: "turn", "pass", "glow" or "burst".</summary>
-    public static void Paint(Canvas c, string family, PaintFont? font)
+    /// <summary>Paints the marker of a key: "turn", "pass", "glow/select", "glow/playable" or "burst".</summary>
+    public static void Paint(Canvas c, string key, PaintFont? font)
     {
-        switch (family)
+        switch (key.Split('/')[0])
         {
             case "turn":
                 Turn(c);
@@ -24,7 +24,7 @@ internal static class MarkerArt
                 Pass(c, font);
                 break;
             case "glow":
-                Glow(c);
+                Glow(c, key.EndsWith("/playable", StringComparison.Ordinal));
                 break;
             default:
                 Burst(c);
@@ -84,14 +84,22 @@ internal static class MarkerArt
             Art.Paint.Solid(Palette.White), Palette.Shade(red, 0.5f), h * 0.04f, 0.3f);
     }
 
-    /// <summary>A golden glow ring around a selected tile, open in the middle so the tile shows through.</summary>
-    public static void Glow(Canvas c)
+    /// <summary>
+    /// The light around a hand tile: a soft warm halo behind a tile that can be played, or a crisp
+    /// bright ring around the selected one, open in the middle so the tile shows through.
+    /// </summary>
+    public static void Glow(Canvas c, bool playable)
     {
         var size = c.Size;
-        var ring = Shapes.RoundRect(7, 7, size.X - 14, size.Y - 14, TileCorner + 3f);
-        c.Fill(ring.Outline(4f), Art.Paint.Solid(Palette.WithAlpha(Palette.Rgb(0xFFE066), 0.8f)), 4f);
-        c.Fill(ring.Outline(3f), Art.Paint.Solid(Palette.Rgb(0xFFD23F)));
-        c.Fill(ring.Grow(-1f).Outline(0.8f), Art.Paint.Solid(Palette.WithAlpha(Palette.White, 0.9f)));
+        var ring = Shapes.RoundRect(10, 10, size.X - 20, size.Y - 20, TileCorner + 2f);
+        if (playable)
+        {
+            c.Fill(ring.Grow(1f), Art.Paint.Solid(Palette.WithAlpha(Palette.Rgb(0xFFD54A), 0.75f)), 6f);
+            return;
+        }
+        c.Fill(ring.Outline(5f), Art.Paint.Solid(Palette.WithAlpha(Palette.White, 0.9f)), 5f);
+        c.Fill(ring.Outline(3.5f), Art.Paint.Solid(Palette.White));
+        c.Fill(ring.Grow(-1.8f).Outline(1.2f), Art.Paint.Solid(Palette.Rgb(0xFFC83D)));
     }
 
     /// <summary>A soft golden burst with rays, behind a flying score.</summary>

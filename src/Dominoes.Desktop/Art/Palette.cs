@@ -17,9 +17,9 @@ internal static class Palette
     public static readonly Vector4 GoldDark = Rgb(0xC77A12);
     public static readonly Vector4 Brown = Rgb(0x4A2A0C);
 
-    public static readonly Vector4 DialogTop = Rgb(0x34507F);
-    public static readonly Vector4 DialogBottom = Rgb(0x1F3158);
-    public static readonly Vector4 DialogEdge = Rgb(0x7C9BD6, 0.85f);
+    public static readonly Vector4 DialogTop = Rgb(0xFFFFFF);
+    public static readonly Vector4 DialogBottom = Rgb(0xEAEEF4);
+    public static readonly Vector4 DialogEdge = Rgb(0xC9D1DD);
 
     public static readonly Vector4 Cream = Rgb(0xFFF8EC);
     public static readonly Vector4 CreamDark = Rgb(0xF1E3C8);
@@ -62,19 +62,20 @@ internal static class Palette
         "purple" => Rgb(0x8B5CD6),
         "white" or "light" => Rgb(0xF4F6FA),
         "dark" => Rgb(0x3A4150),
+        "locked" => Rgb(0x5A6472),
         _ => Neutral,
     };
 
     /// <summary>Top colour, bottom colour and border of a panel style; unknown styles are cream.</summary>
     public static (Vector4 Top, Vector4 Bottom, Vector4 Border) PanelColors(string style) => style switch
     {
-        "card" or "white" => (Rgb(0xFFFFFF), Rgb(0xF1F4F8), Rgb(0xD3D9E3)),
+        "navy" or "blue" => (Rgb(0x34507F), Rgb(0x1F3158), Rgb(0x7C9BD6, 0.85f)),
         "cream" => (Cream, CreamDark, CreamEdge),
         "green" => (Rgb(0x2F7D4E), Rgb(0x215C39), Rgb(0x4F9E6E)),
         "dark" => (Rgb(0x313848), Rgb(0x222835), Rgb(0x4A5468)),
         // The bars and chips over the table: dark glass, so the table shows through.
         "bar" or "chip" or "glass" => (Rgb(0x0B1426, 0.62f), Rgb(0x050A14, 0.7f), Rgb(0xFFFFFF, 0.16f)),
-        // Dialogs and everything else: deep blue, for the white lettering on them.
+        // Dialogs and everything else: a white card for the dark lettering on them.
         _ => (DialogTop, DialogBottom, DialogEdge),
     };
 }

@@ -54,7 +54,8 @@ internal sealed class SpritePainter
         return c;
     }
 
-    private Canvas? TryPaint(string key, Vector2 native, float ppu)
+    /// <summary>The picture of a key the painter knows, or null for a key it cannot read.</summary>
+    internal Canvas? TryPaint(string key, Vector2 native, float ppu)
     {
         var parts = key.Split('/');
         var family = parts[0];
@@ -106,7 +107,7 @@ internal sealed class SpritePainter
                 return c;
             case "turn" or "pass" or "burst" or "glow" when parts.Length <= 2:
                 c = NewCanvas(native, native, ppu);
-                MarkerArt.Paint(c, family, _font);
+                MarkerArt.Paint(c, key, _font);
                 return c;
             case "star" when parts.Length == 2 && parts[1] is "on" or "off":
                 c = NewCanvas(native, IconBox, ppu);
@@ -118,6 +119,10 @@ internal sealed class SpritePainter
             case "label" when key.Length > 6:
                 c = NewCanvas(native, native, ppu);
                 TextArt.Label(c, _font, key[6..]);
+                return c;
+            case "logo" when parts.Length == 1:
+                c = NewCanvas(native, native, ppu);
+                TextArt.Logo(c, _font);
                 return c;
             case "title" when key.Length > 6:
                 c = NewCanvas(native, native, ppu);

@@ -98,6 +98,15 @@ internal static class TextArt
             fill, Palette.Brown, bandH * 0.05f, 0.4f);
     }
 
+    /// <summary>The game's name as a logo: golden letters, a dark outline, a light rim on top and a soft shadow.</summary>
+    public static void Logo(Canvas c, PaintFont? font)
+    {
+        var size = c.Size;
+        var h = size.Y;
+        var fill = Paint.Vertical(h * 0.18f, h * 0.82f, Palette.GoldLight, Palette.GoldDark);
+        Letter(c, font, "Dominoes", size / 2f, h * 0.86f, size.X * 0.96f, fill, Palette.Rgb(0x3A2208), h * 0.045f, 0.5f);
+    }
+
     /// <summary>The words shown for a mode name.</summary>
     public static string TitleText(string mode) => mode.ToLowerInvariant() switch
     {

@@ -28,14 +28,30 @@ internal static class MatchLook
         look.Emphasis = v => v.Owner switch
         {
             DominoController t when v == t.Chess && IsUnplayable(match, t) => Unplayable,
-            // The open ends breathe gently, so the eye finds them at once.
-            HintController => new Emphasis(Alpha: 0.8f + 0.2f * MathF.Cos((float)(look.Now % PulseSeconds / PulseSeconds) * MathF.Tau)),
+            DominoController t when v == t.Chess && IsSelected(match, t) => Selected,
+            null when v == match.ClickingObj && match.CurrentDomino is { } t && IsSelected(match, t) => Selected,
+            // The open ends and the turn marker breathe gently, so the eye finds them at once.
+            HintController => new Emphasis(Alpha: Breath(look, 0.8f)),
+            null when v == match.TimeBar => new Emphasis(Alpha: Breath(look, 0.7f)),
             _ => Emphasis.None,
         };
     }
 
+    // From 1 down to <paramref name="low"/> and back, once every pulse.
+    private static float Breath(ViewLook look, float low) =>
+        low + (1f - low) * (0.5f + 0.5f * MathF.Cos((float)(look.Now % PulseSeconds / PulseSeconds) * MathF.Tau));
+
+    /// <summary>The selected tile stands a little above the hand, with its ring.</summary>
+    public static readonly Emphasis Selected = new(1f, 1f, -10f);
+
     /// <summary>A tile of the human's hand that fits no open end, while the human is to choose a tile.</summary>
     public static bool IsUnplayable(PlayGameController match, DominoController t) =>
-        t.isMine && !t.IsChecked && !t.IsExtra && match.FirstPlayer == 0 && match.CurrentTurn > 0
-        && !match.isBlock && !match.IsExtraOpen && !match.Fits(t);
+        match.HumanChoosing && InHand(match, t) && !match.Fits(t);
+
+    /// <summary>The hand tile whose hint markers are shown.</summary>
+    public static bool IsSelected(PlayGameController match, DominoController t) =>
+        match.HumanChoosing && t == match.CurrentDomino && InHand(match, t) && match.ActiveHint.Contains(1);
+
+    private static bool InHand(PlayGameController match, DominoController t) =>
+        t.isMine && !t.IsChecked && !t.IsExtra && t.View.Parent == match.PlayerObj[0];
 }

@@ -4,9 +4,10 @@ using Dominoes.Match;
 namespace Dominoes.Desktop.Scenes;
 
 /// <summary>
-/// Brings a started game into the state a scene pictures: opens the match screen in a mode and
-/// plays the human's seat by the bots' own rule, with flights that take no time, until the
-/// wanted moment of a round. Afterwards the game runs on as usual.
+/// Brings a game into the state a scene pictures, the way a player would get there: through the
+/// start-up to home and on by the screens' own buttons, or into a match whose human seat is played
+/// by the bots' own rule, with flights that take no time, until the wanted moment of a round.
+/// Afterwards the game runs on as usual.
 /// </summary>
 internal sealed class SceneDriver
 {
@@ -28,9 +29,59 @@ internal sealed class SceneDriver
     /// <summary>The puzzle level a puzzle scene plays.</summary>
     public int PuzzleLevel { get; init; } = 12;
 
+    /// <summary>The start of the program: the splash, then the loading screen.</summary>
+    public void Start() => Game.Start();
+
+    /// <summary>The start-up run through to the home screen.</summary>
+    public void Home()
+    {
+        Game.Start();
+        Run(() => Game.Home.IsShowScreen);
+    }
+
+    /// <summary>Home, then the play button: the mode screen.</summary>
+    public void Modes()
+    {
+        Home();
+        Game.Home.OnPlayClick();
+        Run(() => Game.Mode.IsShowScreen);
+    }
+
+    /// <summary>The mode screen, then the puzzle mode: the level map.</summary>
+    public void LevelMap()
+    {
+        Modes();
+        Game.Mode.OnPlayClick(GameType.Puzzle);
+        Run(() => Game.Level.IsShowScreen);
+    }
+
+    /// <summary>Home, then the rules button: the rules viewer.</summary>
+    public void Rules()
+    {
+        Home();
+        Game.Home.OnRuleClick();
+        Run(() => Game.Rules.IsShowScreen);
+    }
+
+    /// <summary>Holds the picture still: game time stops, so no wait ends and no screen moves on.</summary>
+    public void Hold() => Game.Runtime.Time.TimeScale = 0f;
+
+    /// <summary>Advances the game in steps of a tenth of a second until <paramref name="until"/> holds (at most a minute).</summary>
+    public void Run(Func<bool> until)
+    {
+        for (var i = 0; i < 600 && !until(); i++)
+        {
+            Game.Runtime.Loop.Frame(0.1f);
+        }
+    }
+
     /// <summary>Opens the match screen on a fresh match of <paramref name="mode"/>.</summary>
     public void OpenMatch(int mode, int players)
     {
+        if (!Match.IsShowScreen)
+        {
+            Game.StartMatch();
+        }
         Game.Scene.TypePlay = mode;
         Game.Scene.MaxPlayer = players;
         Game.Scene.LastLevel = PuzzleLevel;
@@ -63,6 +114,23 @@ internal sealed class SceneDriver
             want = Math.Max(8, want - 1);
         }
         SelectTile();
+    }
+
+    /// <summary>All Fives: a count of the open ends has just scored and its number is flying to the score row.</summary>
+    public void ScoreFlight()
+    {
+        OpenMatch(GameType.AllFive, 2);
+        FastForward(() => Match.CurrentTurn >= 2 && HumanCanPlay());
+        // At the usual speed from here, so the flight is caught on its way and held there.
+        for (var round = 0; round < MaxRounds; round++)
+        {
+            if (_sim.PlayUntil(() => Match.AnimAllFiveObj.LocalPosition != PlayGameController.Parked))
+            {
+                Hold();
+                return;
+            }
+            Match.NewGame();
+        }
     }
 
     /// <summary>The human holds no fitting tile and the boneyard is open.</summary>
@@ -99,10 +167,10 @@ internal sealed class SceneDriver
     }
 
     /// <summary>A dialog of the match screen, opened over a round in progress.</summary>
-    public void MatchDialog(Func<PlayGameController, Dominoes.Platform.View> dialog)
+    public void MatchDialog(int mode, Action<PlayGameController> open)
     {
-        MatchAtTurn(GameType.Draw, 2, 4, selectTile: false);
-        dialog(Match).SetActive(true);
+        MatchAtTurn(mode, 2, 4, selectTile: false);
+        open(Match);
     }
 
     private bool HumanCanPlay() =>

@@ -35,7 +35,9 @@ public sealed class MatchSimulator
         Runtime = new GameRuntime(store, new GameRandom(seed), new HeadlessAppServices(),
             new HeadlessAudioService(), new HeadlessAdService());
         Runtime.Loop.MaxDeltaTime = Step;
-        Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players });
+        // A puzzle's player count comes from its level: levels 50 to 99 are played by four.
+        int? level = mode == GameType.Puzzle ? (players == 4 ? PuzzleFourPlayerLevel : 1) : null;
+        Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players, StartLevel = level });
         Game.Match.InstantFlights = true;
         Match.Landed += OnLanded;
         Game.StartMatch();
@@ -184,7 +186,6 @@ public sealed class MatchSimulator
         && (Match.IsExtraOpen || Match.PlayerDominoes[0].Exists(t => t.CheckDominoClick()));
 
     /// <summary>The human's seat by the bot's rule: draw while the boneyard is open, else the last fitting tile.</summary>
-    /// <summary>The human's move as the simulator plays it: the first boneyard tile, or the last hand tile that fits somewhere.</summary>
     public static void PlayHuman(PlayGameController Match)
     {
         if (Match.IsExtraOpen)

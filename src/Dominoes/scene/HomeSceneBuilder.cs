@@ -20,7 +20,7 @@ public sealed class HomeSceneBuilder
         Image(root, "Background", _sprites.Background(0), 0, 0, 720, 1280);
         Image(root, "TileLeft", _sprites.TileFace(0, 63), -120, 380);
         Image(root, "TileRight", _sprites.TileFace(0, 31), 120, 380);
-        Text(root, "Title", "Dominoes", 0, 250, 640, 120, 96, ColorF.White, bold: true);
+        Image(root, "Title", _sprites.Get("logo", 640, 160), 0, 250);
         Button(root, "Play", _sprites.ButtonFace("primary", 400, 110), 0, 20, "Play", c.OnPlayClick, 44);
         Button(root, "Rules", _sprites.ButtonFace("secondary", 400, 96), 0, -110, "How to play", c.OnRuleClick, 34);
         Button(root, "MoreGame", _sprites.ButtonFace("secondary", 400, 96), 0, -230, "More games", c.OnMoreGameClick, 34);
@@ -36,7 +36,7 @@ public sealed class HomeSceneBuilder
     {
         var q = new QuitGameController(rt);
         q.Root = Dialog(parent, name, _sprites, 600, 420, out var card);
-        Text(card, "Question", question, 0, 130, 540, 60, 42, Ink, bold: true);
+        Text(card, "Question", question, 0, 130, 540, 60, 42, DialogText, bold: true);
         Button(card, "Yes", _sprites.ButtonFace("primary", 240, 90), -135, 10, "Quit", q.OnYesClick, 32);
         Button(card, "No", _sprites.ButtonFace("secondary", 240, 90), 135, 10, "Stay", stay, 32);
         Button(card, "MoreGame", _sprites.ButtonFace("secondary", 400, 80), 0, -120, "More games", q.OnMoreGameClick, 30);

@@ -61,10 +61,10 @@ public sealed class LevelSceneBuilder
     private TemplateLevelController MakeLevelButton(View page)
     {
         var t = new TemplateLevelController();
-        var face = Image(page, "LevelButton" + page.ChildCount.ToString(CultureInfo.InvariantCulture), _sprites.Round(0x3E8E63, 140, 150, 22), 0, 0, touchable: true);
+        var face = Image(page, "LevelButton" + page.ChildCount.ToString(CultureInfo.InvariantCulture), _sprites.ButtonFace("green", 140, 150), 0, 0, touchable: true);
         face.AddButton(t.OnThisLevelClick);
         t.Root = face;
-        t.BgLevel = Image(face, "BgLevel", _sprites.Round(0x4A5560, 140, 150, 22), 0, 0);
+        t.BgLevel = Image(face, "BgLevel", _sprites.ButtonFace("locked", 140, 150), 0, 0);
         t.LevelNumber = _sprites.Digits("score");
         t.LevelNumberLock = _sprites.Digits("level");
         t.LevelName = new View[3];

@@ -19,7 +19,7 @@ public sealed class LoadingSceneBuilder
         c.Root = root;
         Image(root, "Background", _sprites.Background(0), 0, 0, 720, 1280, touchable: true);
         Image(root, "Tiles", _sprites.TileFace(0, 55), 0, 160);
-        Text(root, "Title", "Dominoes", 0, 20, 600, 100, 80, ColorF.White, bold: true);
+        Image(root, "Title", _sprites.Get("logo", 600, 140), 0, 20);
         Image(root, "BarBack", _sprites.Round(0x1B3A2C, 520, 36, 18), 0, -200);
         var bar = Image(root, "SliderBar", _sprites.Round(0xF2C14E, 520, 36, 18), 0, -200);
         bar.Image!.Fill = FillMode.Horizontal;

@@ -51,6 +51,8 @@ public sealed class MatchSceneBuilder
         var icon = Image(keep, "Icon", null, 0, 0, 160, 80);
         icon.SetActive(false);
         c.Icon = icon;
+        // A scoring count flies over the board and the hands.
+        c.AnimAllFiveObj.SetSiblingIndex(icon.SiblingIndex);
 
         c.White = _sprites.TileBack(0);
         c.BorderBlack = _sprites.Get("hint/black", 160, 80);
@@ -62,16 +64,13 @@ public sealed class MatchSceneBuilder
             var tile = Node(c.DominoesHolder, "Domino" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
             tile.LocalPosition = PlayGameController.Parked;
             // The glow is drawn first, so it frames the upright hand tile from behind.
-            var glow = Image(tile, "Playable", _sprites.Round(PlayableGlow, 96, 176, 14), 0, 0);
+            var glow = Image(tile, "Playable", _sprites.Get("glow/playable", 112, 192), 0, 0);
             glow.SetActive(false);
             var chess = Image(tile, "Chess", c.White, 0, 0, touchable: true);
             c.AllDominos.Add(new DominoController(c, tile, chess) { Playable = glow });
         }
         return c;
     }
-
-    /// <summary>The warm gold of the glow behind a tile that can be played.</summary>
-    public const uint PlayableGlow = 0xFFC83D;
 
     private void BuildTopBar(PlayGameController c, View keep)
     {
@@ -190,8 +189,8 @@ public sealed class MatchSceneBuilder
         dialog.Group!.Alpha = 0f;
         dialog.Group.BlocksTouches = false;
         card.LocalPosition = new Vector3(0, -40, 0);
-        Text(card, "Title", "Draw a tile", 0, 205, 600, 50, 38, ColorF.White, bold: true);
-        Text(card, "Hint", "None of your tiles fits: pick one from the boneyard", 0, 160, 640, 36, 24, new ColorF(1, 1, 1, 0.8f));
+        Text(card, "Title", "Draw a tile", 0, 205, 600, 50, 38, Ink, bold: true);
+        Text(card, "Hint", "None of your tiles fits: pick one from the boneyard", 0, 160, 640, 36, 24, DialogTextSoft);
         var box = Node(card, "ExtraBox", 0, -40);
         box.LocalScale = new Vector3(0.8f, 0.8f, 1);
         var grid = box.AddLayout(LayoutKind.Grid);

@@ -51,24 +51,24 @@ public sealed class ModeSceneBuilder
 
         c.SelectPlayer = Dialog(root, "SelectPlayer", _sprites, 600, 560, out var select);
         c.Title = Image(select, "Title", c.TitleMode[1], 0, 190);
-        Text(select, "Ask", "How many players?", 0, 100, 540, 50, 34, Ink);
+        Text(select, "Ask", "How many players?", 0, 100, 540, 50, 34, DialogText);
         Button(select, "Two", _sprites.ButtonFace("primary", 240, 130), -135, -30, "2 players", () => c.OnSelectPlayer(true), 32);
         Button(select, "Four", _sprites.ButtonFace("primary", 240, 130), 135, -30, "4 players", () => c.OnSelectPlayer(false), 32);
         Button(select, "Close", _sprites.ButtonFace("secondary", 240, 80), 0, -200, "Close", c.OnCloseSelect, 30);
 
         c.Continue = Dialog(root, "Continue", _sprites, 600, 420, out var cont);
-        Text(cont, "Ask", "Continue your saved game?", 0, 120, 540, 60, 36, Ink, bold: true);
+        Text(cont, "Ask", "Continue your saved game?", 0, 120, 540, 60, 36, DialogText, bold: true);
         Button(cont, "ContinueGame", _sprites.ButtonFace("primary", 240, 100), -135, -40, "Continue", c.OnContinueClick, 32);
         Button(cont, "NewGame", _sprites.ButtonFace("secondary", 240, 100), 135, -40, "New game", c.OnNewGameClick, 32);
 
         c.Setting = Dialog(root, "Setting", _sprites, 600, 560, out var setting);
-        Text(setting, "Title", "Settings", 0, 200, 540, 60, 44, Ink, bold: true);
+        Text(setting, "Title", "Settings", 0, 200, 540, 60, 44, DialogText, bold: true);
         Button(setting, "Sound", _sprites.ButtonFace("primary", 420, 96), 0, 70, "Sound and look", c.OnSoundSettingClick, 32);
         Button(setting, "Quit", _sprites.ButtonFace("secondary", 420, 96), 0, -50, "Quit game", c.ShowQuitGame, 32);
         Button(setting, "Close", _sprites.ButtonFace("secondary", 240, 80), 0, -190, "Close", c.OnCloseSetting, 30);
 
         c.QuitGame = Dialog(root, "QuitGame", _sprites, 600, 400, out var quit);
-        Text(quit, "Ask", "Quit the game?", 0, 100, 540, 60, 42, Ink, bold: true);
+        Text(quit, "Ask", "Quit the game?", 0, 100, 540, 60, 42, DialogText, bold: true);
         Button(quit, "Yes", _sprites.ButtonFace("primary", 240, 96), -135, -60, "Quit", c.OnQuitGameClick, 32);
         Button(quit, "No", _sprites.ButtonFace("secondary", 240, 96), 135, -60, "Stay", c.HideQuitGame, 32);
 

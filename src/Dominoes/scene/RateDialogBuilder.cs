@@ -15,8 +15,8 @@ public sealed class RateDialogBuilder
     {
         var c = new RateGameController(rt);
         c.Root = Dialog(canvas, "Rate", _sprites, 620, 560, out var card);
-        Text(card, "Title", "Enjoying the game?", 0, 200, 560, 60, 42, Ink, bold: true);
-        Text(card, "Ask", "A rating helps us a lot.", 0, 135, 560, 44, 28, InkSoft);
+        Text(card, "Title", "Enjoying the game?", 0, 200, 560, 60, 42, DialogText, bold: true);
+        Text(card, "Ask", "A rating helps us a lot.", 0, 135, 560, 44, 28, DialogTextSoft);
         for (var i = 0; i < 5; i++)
         {
             Image(card, "Star" + i, _sprites.Get("star/on", 64, 64), (i - 2) * 80, 60);

@@ -29,9 +29,9 @@ public sealed class ResultDialogsBuilder
         d.Tie = _sprites.Label("The match is a tie", 480, 70);
         d.WinLose = Image(card, "WinLose", d.Win, 0, 200);
         d.Number = _sprites.Digits("gold");
-        d.Name = Text(card, "Name", "Final score", 0, 120, 560, 40, 28, InkSoft);
-        d.text1 = Text(card, "text1", "", -145, 60, 270, 44, 26, Ink, bold: true).Text!;
-        d.text2 = Text(card, "text2", "", 145, 60, 270, 44, 26, Ink, bold: true).Text!;
+        d.Name = Text(card, "Name", "Final score", 0, 120, 560, 40, 28, DialogTextSoft);
+        d.text1 = Text(card, "text1", "", -145, 60, 270, 44, 26, DialogText, bold: true).Text!;
+        d.text2 = Text(card, "text2", "", 145, 60, 270, 44, 26, DialogText, bold: true).Text!;
         d.Player = DigitRow(card, "Player", -145, 0);
         d.Oppo = DigitRow(card, "Oppo", 145, 0);
         Button(card, "Again", _sprites.ButtonFace("primary", 260, 90), -140, -190, "Play again", d.OnPlayAgain, 30);
@@ -43,14 +43,14 @@ public sealed class ResultDialogsBuilder
     {
         c.EndMatch = Dialog(keep, "EndMatch", _sprites, 620, 600, out var card);
         var d = new EndMatchController { Game = c, Root = c.EndMatch };
-        Text(card, "Title", "Round over", 0, 230, 560, 56, 42, Ink, bold: true);
+        Text(card, "Title", "Round over", 0, 230, 560, 56, 42, DialogText, bold: true);
         d.Number = _sprites.Digits("score");
-        d.Name = Text(card, "Name", "Pips left", 0, 170, 560, 36, 26, InkSoft);
-        d.text1 = Text(card, "text1", "", -145, 120, 270, 40, 26, Ink, bold: true).Text!;
-        d.text2 = Text(card, "text2", "", 145, 120, 270, 40, 26, Ink, bold: true).Text!;
+        d.Name = Text(card, "Name", "Pips left", 0, 170, 560, 36, 26, DialogTextSoft);
+        d.text1 = Text(card, "text1", "", -145, 120, 270, 40, 26, DialogText, bold: true).Text!;
+        d.text2 = Text(card, "text2", "", 145, 120, 270, 40, 26, DialogText, bold: true).Text!;
         d.Player1 = DigitRow(card, "Player1", -145, 60);
         d.Oppo1 = DigitRow(card, "Oppo1", 145, 60);
-        Text(card, "TotalsCaption", "Match totals", 0, -10, 560, 36, 26, InkSoft);
+        Text(card, "TotalsCaption", "Match totals", 0, -10, 560, 36, 26, DialogTextSoft);
         d.Player = DigitRow(card, "Player", -145, -70);
         d.Oppo = DigitRow(card, "Oppo", 145, -70);
         Button(card, "Next", _sprites.ButtonFace("primary", 300, 90), 0, -210, "Next round", d.OnPlayAgain, 30);

@@ -24,7 +24,7 @@ public sealed class RulesSceneBuilder
         Text(root, "Title", "How to play", 0, 560, 420, 70, 52, ColorF.White, bold: true);
 
         c.RulesImage = Node(root, "RulesImage", 0, 40);
-        Image(c.RulesImage, "Card", _sprites.Panel("card", 660, 900), 0, 0);
+        Image(c.RulesImage, "Card", _sprites.Panel("dialog", 660, 900), 0, 0);
         c.rule.AddRange(new RulePagesBuilder(_sprites).Build(c.RulesImage));
 
         var markers = Node(root, "Markers", 0, -470);

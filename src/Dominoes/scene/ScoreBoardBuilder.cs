@@ -18,16 +18,16 @@ public sealed class ScoreBoardBuilder
     {
         var c = new ScoreController(rt) { Sound = sound };
         c.Root = Dialog(parent, "Score", _sprites, 680, 720, out var card);
-        Text(card, "Title", "Statistics", 0, 300, 600, 60, 46, Ink, bold: true);
+        Text(card, "Title", "Statistics", 0, 300, 600, 60, 46, DialogText, bold: true);
         for (var k = 0; k < Columns.Length; k++)
         {
-            Text(card, "Head" + k, Columns[k], ColumnX(k), 210, 96, 36, 22, InkSoft);
+            Text(card, "Head" + k, Columns[k], ColumnX(k), 210, 96, 36, 22, DialogTextSoft);
         }
         var rows = new[] { c.Puzzle, c.Draw, c.AllFive, c.Block };
         for (var r = 0; r < rows.Length; r++)
         {
             var y = 130 - r * 90;
-            Image(card, "Row" + r, _sprites.Round(0x1B3A2C, 640, 76, 14), 0, y);
+            Image(card, "Row" + r, _sprites.Round(0x1A2A4C, 640, 76, 14), 0, y);
             Text(card, "Mode" + r, ModeSceneBuilder.ModeNames[r], -240, y, 150, 40, 26, ColorF.White, TextAlign.Left, bold: true);
             var fields = r == 0 ? 4 : 5;
             for (var k = 0; k < fields; k++)

@@ -13,8 +13,8 @@ namespace Dominoes.Scene;
 /// </summary>
 public sealed class SettingsSceneBuilder
 {
-    /// <summary>The colour of writing on the light dialog cards.</summary>
-    public static readonly ColorF Ink = ColorF.FromHex(0x3A2E24);
+    /// <summary>The colour of writing on the dialog cards (painted white).</summary>
+    public static readonly ColorF Ink = ViewFactory.DialogText;
 
     private static readonly string[] SpeedLabels = { "Slow", "Normal", "Fast" };
 
@@ -27,8 +27,8 @@ public sealed class SettingsSceneBuilder
         var s = new SettingController(c, c.Runtime)
         {
             // One picture serves options of three shapes: a small corner survives the stretch.
-            Select = _sprites.Round(0xF2A81D, 120, 120, 7),
-            Unselect = _sprites.Round(0x4A5568, 120, 120, 7),
+            Select = _sprites.Round(0xF2A81D, 120, 120, 16),
+            Unselect = _sprites.Round(0x5A6472, 120, 120, 16),
         };
         c.SettingController = s;
 

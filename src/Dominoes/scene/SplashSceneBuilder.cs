@@ -16,7 +16,7 @@ public sealed class SplashSceneBuilder
         root.AddGroup();
         Image(root, "Background", _sprites.Background(0), 0, 0, 3000, 1280, touchable: true);
         Image(root, "Tile", _sprites.TileFace(0, 66), 0, 140);
-        Text(root, "Name", "Dominoes", 0, -20, 600, 110, 88, ColorF.White, bold: true);
+        Image(root, "Name", _sprites.Get("logo", 600, 150), 0, -20);
         return root;
     }
 }

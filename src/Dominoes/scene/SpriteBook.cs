@@ -16,7 +16,7 @@ namespace Dominoes.Scene;
 /// <item>"panel/{style}/{w}x{h}": a dialog or card panel with its shadow.</item>
 /// <item>"button/{style}/{w}x{h}": a button face; "circle/{RRGGBB}/{d}": a disc.</item>
 /// <item>"bg/{n}": a full-screen background; "hint/black", "hint/yellow": hint marker borders.</item>
-/// <item>"star/on", "star/off", "icon/{name}", "label/{text}", "title/{mode}": the rest.</item>
+/// <item>"star/on", "star/off", "icon/{name}", "label/{text}", "title/{mode}", "logo" (the game's name): the rest.</item>
 /// </list>
 /// </summary>
 public sealed class SpriteBook

@@ -6,11 +6,14 @@ namespace Dominoes.Scene;
 /// <summary>Small helpers that make views the way the scene description needs them.</summary>
 public static class ViewFactory
 {
-    /// <summary>Text on a dialog card.</summary>
-    public static readonly ColorF Ink = ColorF.FromHex(0x2B2F38);
+    /// <summary>Text on a dialog card (the cards are white).</summary>
+    public static readonly ColorF DialogText = ColorF.FromHex(0x2B2F38);
 
     /// <summary>Secondary text on a dialog card.</summary>
-    public static readonly ColorF InkSoft = new(0.17f, 0.18f, 0.22f, 0.7f);
+    public static readonly ColorF DialogTextSoft = new(0.17f, 0.18f, 0.22f, 0.7f);
+
+    /// <summary>Text on a white picture card.</summary>
+    public static readonly ColorF Ink = ColorF.FromHex(0x2B2F38);
 
     public static View Node(View parent, string name, float x = 0, float y = 0)
     {

@@ -55,10 +55,10 @@ public sealed class VolumePanelBuilder
     private (View Bar, View Knob) Slider(View card, SettingSoundController c, string label, string knobName, float y)
     {
         Text(card, label + "Title", label, 0, y + 50, 400, 40, 30, SettingsSceneBuilder.Ink);
-        Image(card, label + "Track", _sprites.Round(0x263238, TrackLength, 18, 9), 0, y, TrackLength, 18);
+        Image(card, label + "Track", _sprites.Round(0x16202E, TrackLength, 18, 9), 0, y, TrackLength, 18);
         var bar = Image(card, label + "Bar", _sprites.Round(0x4FC3F7, TrackLength, 18, 9), 0, y, TrackLength, 18);
         bar.Image!.Fill = FillMode.Horizontal;
-        var knob = Image(card, knobName, _sprites.Circle(0x3A6EA5, 52), TrackLength / 2f, y, touchable: true);
+        var knob = Image(card, knobName, _sprites.Circle(0xF4F6FA, 52), TrackLength / 2f, y, touchable: true);
         knob.DragHandler = new KnobDragHandler(c, knob);
         return (bar, knob);
     }

@@ -73,6 +73,15 @@ public sealed class InputStorm
         {
             return;
         }
+        if (Match.QuitGame.ActiveSelf)
+        {
+            // The confirmation's yes leaves the match for the menus, where taps would start other
+            // matches under the simulator's feet (the screens' own tests walk those ways): it is
+            // only ever cancelled here.
+            Backs++;
+            Input.QueueBack();
+            return;
+        }
         switch (_random.Next(10))
         {
             case < 5:

@@ -48,9 +48,20 @@ public class InputStormSoakTests
         Assert.True(late.Bytes - early.Bytes < 512 * 1024, $"memory {early.Bytes} -> {late.Bytes} bytes");
     }
 
-    private static (int Sequences, int Tweens, int Views, int Keys, long Bytes) Measure(MatchSimulator sim) =>
-        (sim.Runtime.Sequences.Count, sim.Runtime.Tweens.Count, CountViews(sim.Game.Canvas), sim.Runtime.Store.Count,
+    private static (int Sequences, int Tweens, int Views, int Keys, long Bytes) Measure(MatchSimulator sim)
+    {
+        // The headless services' records of every sound and ad request are the test's, not the game's.
+        ForgetRecords(((Dominoes.Platform.HeadlessAudioService)sim.Runtime.Audio).Played);
+        ForgetRecords(((Dominoes.Platform.HeadlessAdService)sim.Runtime.Ads).Requests);
+        return (sim.Runtime.Sequences.Count, sim.Runtime.Tweens.Count, CountViews(sim.Game.Canvas), sim.Runtime.Store.Count,
             GC.GetTotalMemory(forceFullCollection: true));
+    }
+
+    private static void ForgetRecords<T>(List<T> records)
+    {
+        records.Clear();
+        records.TrimExcess();
+    }
 
     private static int CountViews(Dominoes.Platform.View v)
     {
