@@ -45,7 +45,7 @@ public sealed class SoundWindowTests
         // Silent now, yet the clicks land: the settings button opens the panel and "Fast" is stored.
         var silent = sound.Record("gear-off");
         ClickUntil(w, "TopBar/SettingButton", s => s.Dialogs.Contains("Setting"), "the settings panel, opened in silence");
-        ClickUntil(w, "Setting/Card/2", () => Equals(Stored(w, "ANIM"), 2L), "the fast speed chosen in the settings panel");
+        ClickUntil(w, "Setting/Card/Speed/2", () => Equals(Stored(w, "ANIM"), 2L), "the fast speed chosen in the settings panel");
         Thread.Sleep(300);
         sound.StopRecording();
         var off = SoundServer.Measure(silent);

@@ -43,10 +43,15 @@ internal sealed class MouseFinger
                 _input.QueueRelease(pos);
             }
         }
-        // Pressed since the last poll: each poll starts a new "pressed" window.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // Every press since the last poll, from raylib's queue of pressed keys: a press and its
+        // release that both came within one poll (a quick tap during a long frame) leave no trace
+        // in the key's down state, but the queue keeps the press.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            _input.QueueBack();
+            if (key == (int)KeyboardKey.Escape)
+            {
+                _input.QueueBack();
+            }
         }
     }
 

@@ -18,7 +18,7 @@ public sealed partial class PlayGameController
     {
         Ads.ShowBanner();
         Root.LocalScale = new Vector3(Scene.Ratio, 1, 1);
-        KeepObject.LocalScale = new Vector3(1f / Scene.Ratio, 1, 1);
+        ApplyRatio(Scene.Ratio);
         IsShowScreen = true;
         ShowScreenRoot(Root);
         QuitGame.SetActive(false);
@@ -61,6 +61,20 @@ public sealed partial class PlayGameController
             _rt.Tweens.Cancel(t.View);
         }
         _rt.Tweens.Cancel(AnimAllFiveObj);
+    }
+
+    /// <summary>
+    /// Keeps the match undistorted by the screen's stretch. On a window narrower than 9:16 the top
+    /// bar (wider than the narrowest screens) shrinks with the width, so its buttons stay inside.
+    /// </summary>
+    public void ApplyRatio(float ratio)
+    {
+        KeepObject.LocalScale = new Vector3(1f / ratio, 1, 1);
+        if (TopBar != null)
+        {
+            var fit = Math.Min(1f, ratio);
+            TopBar.LocalScale = new Vector3(fit, fit, 1);
+        }
     }
 
     /// <summary>Shows a screen root: scale (Ratio, 1, 1), opaque, touchable, at (0, 0).</summary>

@@ -134,6 +134,9 @@ public sealed partial class PlayGameController : IFrameUpdate
     public View Center2 = null!;
     public View Next = null!;
     public View KeepObject = null!;
+
+    /// <summary>The bar of scores, sound switch and gear along the top; null until the scene is built.</summary>
+    public View? TopBar;
     public View ClickingObj = null!;
     public Sprite White = null!;
     public View Result = null!;

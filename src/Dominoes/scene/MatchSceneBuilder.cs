@@ -75,6 +75,7 @@ public sealed class MatchSceneBuilder
     private void BuildTopBar(PlayGameController c, View keep)
     {
         var bar = Image(keep, "TopBar", _sprites.Panel("bar", 700, 96), 0, 584);
+        c.TopBar = bar;
         c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -262, 0);
         c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 38, 0);
         c.YouHim = new[]

@@ -36,9 +36,11 @@ public sealed class SettingsSceneBuilder
         Text(card, "Title", "Settings", 0, 410, 560, 60, 46, Ink, bold: true);
 
         Text(card, "SpeedTitle", "Speed", 0, 330, 560, 44, 32, Ink);
+        // Each selector's options sit in a row of its own, so "Speed/1" and "Tiles/1" are told apart.
+        var speedRow = Node(card, "Speed");
         for (var i = 0; i < 3; i++)
         {
-            var option = Option(card, i, -200 + i * 200, 260, 180, 76, s.OnAnimSpeedClick, s);
+            var option = Option(speedRow, i, -200 + i * 200, 260, 180, 76, s.OnAnimSpeedClick, s);
             option.Image!.Sprite = s.Unselect;
             var label = Text(option, "Label", SpeedLabels[i], 0, 0, 170, 60, 30, ColorF.White, bold: true);
             label.Touchable = false;
@@ -46,19 +48,21 @@ public sealed class SettingsSceneBuilder
         }
 
         Text(card, "TilesTitle", "Tiles", 0, 170, 560, 44, 32, Ink);
+        var tilesRow = Node(card, "Tiles");
         for (var i = 0; i < 3; i++)
         {
-            var option = Option(card, i, -200 + i * 200, 85, 180, 104, s.OnTypeOfTilesClick, s);
+            var option = Option(tilesRow, i, -200 + i * 200, 85, 180, 104, s.OnTypeOfTilesClick, s);
             Image(option, "Preview", _sprites.TileFace(DesignOf(i), 53), 0, 0, 150, 75);
             s.Tiles.Add(option);
         }
 
         Text(card, "BgTitle", "Table", 0, -5, 560, 44, 32, Ink);
+        var tableRow = Node(card, "Table");
         var count = c.BgSprite.Count;
         for (var i = 0; i < count; i++)
         {
             var x = (i - (count - 1) / 2f) * Math.Min(200f, 560f / Math.Max(1, count));
-            var option = Option(card, i, x, -140, 120, 200, s.OnBGClick, s);
+            var option = Option(tableRow, i, x, -140, 120, 200, s.OnBGClick, s);
             Image(option, "Preview", c.BgSprite[i], 0, 0, 96, 172);
             s.BG.Add(option);
         }

@@ -120,7 +120,7 @@ public sealed partial class SceneManagers : IFixedUpdate
         if (PlayGameController is { } match)
         {
             // The match keeps its tiles undistorted whether shown or not, ready for the next show.
-            match.KeepObject.LocalScale = new Vector3(1f / Ratio, 1, 1);
+            match.ApplyRatio(Ratio);
             if (match.IsShowScreen)
             {
                 match.Root.LocalScale = stretch;

@@ -366,6 +366,52 @@ internal sealed class GameWindow : IDisposable
         return path;
     }
 
+    /// <summary>
+    /// Taps <paramref name="view"/> until a screenshot satisfies <paramref name="effect"/>, at most
+    /// three times (see <see cref="ClickUntil"/> for why a tap may go unseen); returns that picture.
+    /// </summary>
+    public PngImage ClickUntilPicture(ViewSnapshot view, Func<PngImage, bool> effect, string what)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            Click(view);
+            try
+            {
+                return WaitForPicture(effect, what, attempt < 3 ? TimeSpan.FromSeconds(2) : null);
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+                Append($"---- tap again for {what}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes screenshots until one satisfies <paramref name="condition"/>, for changes the
+    /// automation file does not report (a picture swapped on a view); returns that picture.
+    /// </summary>
+    public PngImage WaitForPicture(Func<PngImage, bool> condition, string what, TimeSpan? timeout = null)
+    {
+        var until = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
+        for (var shot = 0; ; shot++)
+        {
+            var png = PngImage.Load(Screenshot($"wait-{shot % 2}"));
+            if (condition(png))
+            {
+                return png;
+            }
+            if (_program is { HasExited: true })
+            {
+                throw new InvalidOperationException($"the program exited while waiting for {what}\n{ProgramLog}");
+            }
+            if (DateTime.UtcNow > until)
+            {
+                throw new TimeoutException($"the window never showed {what}; last snapshot: {Describe(Last)}");
+            }
+            Thread.Sleep(Poll);
+        }
+    }
+
     /// <summary>The X window of the program (found once per run of the program).</summary>
     public string WindowId
     {

@@ -57,4 +57,30 @@ internal static class HumanPlayer
         }
         return window.WaitFor(CanAct, "the human's turn", timeout);
     }
+
+    /// <summary>True when a round's, a match's or a puzzle's result dialog is up.</summary>
+    public static bool RoundOver(AutomationSnapshot s) =>
+        s.Dialogs.Contains("EndMatch") || s.Dialogs.Contains("Result") || s.Dialogs.Contains("Puzzle");
+
+    /// <summary>
+    /// Plays the human's side until the round's result dialog shows; returns the snapshot that
+    /// shows it and how many tiles the human took from the boneyard on the way.
+    /// </summary>
+    public static (AutomationSnapshot End, int Draws) PlayRound(GameWindow window)
+    {
+        var draws = 0;
+        while (true)
+        {
+            var s = window.WaitFor(n => RoundOver(n) || CanAct(n), "the human's turn or the end of the round");
+            if (RoundOver(s))
+            {
+                return (s, draws);
+            }
+            if (MustDraw(s))
+            {
+                draws++;
+            }
+            Act(window, s);
+        }
+    }
 }

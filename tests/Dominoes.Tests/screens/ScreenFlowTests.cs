@@ -119,6 +119,11 @@ public sealed class ScreenFlowTests
         host.Tap("Mode/SelectPlayer/Two");
         Assert.Equal(ratio, host.Match.Root.LocalScale.X, 3);
         Assert.Equal(1f, host.Match.Root.LocalScale.X * host.Match.KeepObject.LocalScale.X, 3);
+        // The top bar and its buttons fit across the window, however narrow.
+        var screen = host.Host.Runtime.Screen;
+        var (min, max) = host.Match.TopBar!.WorldBounds();
+        Assert.InRange(min.X, screen.ToWorld(new System.Numerics.Vector2(0, 0)).X - 0.5f, float.MaxValue);
+        Assert.InRange(max.X, float.MinValue, screen.ToWorld(new System.Numerics.Vector2(w, 0)).X + 0.5f);
     }
 
     [Fact]
