@@ -81,7 +81,7 @@ internal sealed class DesktopApp
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
             // Every picture the scene named is painted now, in the background, while the splash shows.
             using var prewarm = new SpritePrewarm(
-                painter, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit * SpriteTextures.Oversample, _log);
+                painter, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit, _log);
             _prewarm = (prewarm, textures);
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();

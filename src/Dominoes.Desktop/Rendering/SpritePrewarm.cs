@@ -33,6 +33,7 @@ internal sealed class SpritePrewarm : IDisposable
     private int _uploaded;
     private bool _reported;
 
+    /// <param name="pixelsPerUnit">The window's pixels per unit; each picture is painted at its own oversampling of it.</param>
     public SpritePrewarm(SpritePainter painter, IReadOnlyList<Sprite> sprites, float pixelsPerUnit, ILogger log)
     {
         _log = log;
@@ -46,7 +47,11 @@ internal sealed class SpritePrewarm : IDisposable
         {
             try
             {
-                Parallel.ForEach(sprites, options, s => _ready.Add((s, PaintedPixels.Of(painter.Paint(s.Key, s.NativeSize, pixelsPerUnit), pixelsPerUnit)), _stop.Token));
+                Parallel.ForEach(sprites, options, s =>
+                {
+                    var ppu = pixelsPerUnit * SpriteTextures.OversampleOf(s);
+                    _ready.Add((s, PaintedPixels.Of(painter.Paint(s.Key, s.NativeSize, ppu), ppu)), _stop.Token);
+                });
             }
             catch (OperationCanceledException)
             {

@@ -16,6 +16,16 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Texture pixels per window pixel.</summary>
     public const float Oversample = 2f;
 
+    /// <summary>
+    /// Texture pixels per window pixel of <paramref name="sprite"/>: a table background is soft
+    /// and covers the window, so it is painted at the window's own resolution and sampled one to
+    /// one, which costs the driver a quarter of the reads of a sharper one; every other picture
+    /// is painted twice as fine, so it stays crisp when it is scaled up or turned.
+    /// </summary>
+    public static float OversampleOf(Sprite sprite) => IsBackground(sprite) ? 1f : Oversample;
+
+    private static bool IsBackground(Sprite sprite) => sprite.Key.StartsWith("bg/", StringComparison.Ordinal);
+
     // Repaint when the wanted resolution is this much above the painted one.
     private const float RepaintRatio = 1.35f;
 
@@ -36,7 +46,7 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>The texture of <paramref name="sprite"/> for a window of <paramref name="pixelsPerUnit"/>.</summary>
     public Texture2D Get(Sprite sprite, float pixelsPerUnit)
     {
-        var want = pixelsPerUnit * Oversample;
+        var want = pixelsPerUnit * OversampleOf(sprite);
         if (_bySprite.TryGetValue(sprite, out var e) && !e.IsSoft(want))
         {
             return e.Texture;
@@ -75,7 +85,7 @@ internal sealed class SpriteTextures : IDisposable
             _byKey[sprite.Key] = e;
         }
         _bySprite[sprite] = e;
-        Replace(e, pixels);
+        Replace(e, pixels, IsBackground(sprite));
     }
 
     public void Dispose()
@@ -95,13 +105,13 @@ internal sealed class SpriteTextures : IDisposable
     {
         var watch = Stopwatch.StartNew();
         var canvas = _painter.Paint(sprite.Key, sprite.NativeSize, ppu);
-        Replace(e, PaintedPixels.Of(canvas, ppu));
+        Replace(e, PaintedPixels.Of(canvas, ppu), IsBackground(sprite));
         _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", sprite.Key, canvas.Width, canvas.Height, watch.Elapsed.TotalMilliseconds);
     }
 
-    private static void Replace(Entry e, PaintedPixels pixels)
+    private static void Replace(Entry e, PaintedPixels pixels, bool oneToOne)
     {
-        var tex = Upload(pixels);
+        var tex = Upload(pixels, oneToOne);
         if (e.Texture.Id != 0)
         {
             Raylib.UnloadTexture(e.Texture);
@@ -112,7 +122,8 @@ internal sealed class SpriteTextures : IDisposable
         e.Capped = Math.Max(pixels.Width, pixels.Height) >= SpritePainter.MaxSide;
     }
 
-    private static unsafe Texture2D Upload(PaintedPixels pixels)
+    /// <param name="oneToOne">Sampled about one to one (a background): plain bilinear filtering, no mipmaps.</param>
+    private static unsafe Texture2D Upload(PaintedPixels pixels, bool oneToOne)
     {
         var bytes = pixels.Rgba;
         Texture2D tex;
@@ -130,8 +141,15 @@ internal sealed class SpriteTextures : IDisposable
         }
         if (tex.Id != 0)
         {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            if (oneToOne)
+            {
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            }
+            else
+            {
+                Raylib.GenTextureMipmaps(ref tex);
+                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            }
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         return tex;
