@@ -7,7 +7,7 @@ namespace Dominoes.Desktop.Window;
 /// The game's window: resizable, titled "Dominoes", portrait 9:16 at about 85% of the monitor's
 /// height unless a size is given. Escape does not close it (it is the back key). No multisampling:
 /// every picture is painted anti-aliased with a transparent margin and drawn filtered, so edges are
-/// smooth already, and multisampling more than doubled the cost of a frame on software drivers.
+/// smooth already, and multisampling made a frame about half as costly again on software drivers.
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
 {
