@@ -23,7 +23,7 @@ internal sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly ILogger _log;
     private volatile bool _stopRequested;
-    private (SpritePrewarm? Prewarm, SpriteTextures? Textures) _prewarm;
+    private SpritePrewarm? _prewarm;
 
     private DesktopApp(DesktopOptions options, ILogger log)
     {
@@ -81,8 +81,8 @@ internal sealed class DesktopApp
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
             // Every picture the scene named is painted now, in the background, while the splash shows.
             using var prewarm = new SpritePrewarm(
-                painter, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit, _log);
-            _prewarm = (prewarm, textures);
+                painter, textures, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit, _log);
+            _prewarm = prewarm;
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
@@ -138,7 +138,7 @@ internal sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            _prewarm.Prewarm?.Upload(_prewarm.Textures!);
+            _prewarm?.Upload();
             renderer.Draw(roots, runtime.Screen);
             if (lastFrame && _options.Screenshot != null)
             {

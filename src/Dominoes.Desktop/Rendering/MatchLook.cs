@@ -44,9 +44,12 @@ internal static class MatchLook
     /// <summary>The selected tile stands a little above the hand, with its ring.</summary>
     public static readonly Emphasis Selected = new(1f, 1f, -10f);
 
-    /// <summary>A tile of the human's hand that fits no open end, while the human is to choose a tile.</summary>
+    /// <summary>
+    /// A tile of the human's hand that fits no open end, while the human is to choose a tile: one
+    /// the game has not marked playable this frame (the marks are worked out once, before drawing).
+    /// </summary>
     public static bool IsUnplayable(PlayGameController match, DominoController t) =>
-        match.HumanChoosing && InHand(match, t) && !match.Fits(t);
+        match.HumanChoosing && InHand(match, t) && t.Playable is { ActiveSelf: false };
 
     /// <summary>The hand tile whose hint markers are shown.</summary>
     public static bool IsSelected(PlayGameController match, DominoController t) =>

@@ -27,6 +27,7 @@ internal sealed class SpritePrewarm : IDisposable
     private readonly BlockingCollection<(Sprite Sprite, PaintedPixels Pixels)> _ready = new(MaxWaiting);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _work;
+    private readonly SpriteTextures _textures;
     private readonly ILogger _log;
     private readonly long _started = Stopwatch.GetTimestamp();
     private int _total;
@@ -34,8 +35,9 @@ internal sealed class SpritePrewarm : IDisposable
     private bool _reported;
 
     /// <param name="pixelsPerUnit">The window's pixels per unit; each picture is painted at its own oversampling of it.</param>
-    public SpritePrewarm(SpritePainter painter, IReadOnlyList<Sprite> sprites, float pixelsPerUnit, ILogger log)
+    public SpritePrewarm(SpritePainter painter, SpriteTextures textures, IReadOnlyList<Sprite> sprites, float pixelsPerUnit, ILogger log)
     {
+        _textures = textures;
         _log = log;
         _total = sprites.Count;
         var options = new ParallelOptions
@@ -61,7 +63,7 @@ internal sealed class SpritePrewarm : IDisposable
     }
 
     /// <summary>Uploads painted pictures for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
-    public void Upload(SpriteTextures textures)
+    public void Upload()
     {
         if (_reported)
         {
@@ -70,7 +72,7 @@ internal sealed class SpritePrewarm : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (_ready.TryTake(out var r))
         {
-            textures.Adopt(r.Sprite, r.Pixels);
+            _textures.Adopt(r.Sprite, r.Pixels);
             _uploaded++;
             if (Stopwatch.GetElapsedTime(start).TotalSeconds >= UploadBudgetSeconds)
             {

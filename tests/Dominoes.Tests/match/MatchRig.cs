@@ -150,8 +150,8 @@ public sealed class MatchRig
     }
 
     /// <summary>
-    /// Runs the turn cycle until the condition holds, the human playing the first tile that fits
-    /// (or drawing the first boneyard tile while the boneyard is open); false when it never held.
+    /// Runs the turn cycle until the condition holds, the human playing by the bots' own rule (or
+    /// drawing the first boneyard tile while the boneyard is open); false when it never held.
     /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 3000)
     {
@@ -163,7 +163,7 @@ public sealed class MatchRig
             }
             if (HumanMayMove())
             {
-                PlayFirstFit();
+                MatchSimulator.PlayHuman(M);
             }
             Host.Frames(1, 0.1f);
         }
@@ -176,27 +176,5 @@ public sealed class MatchRig
         return M.FirstPlayer == 0 && !M.isBlock && Host.Runtime.Tweens.Count == 0
             && !seq.IsRunning(M, PlayGameController.SeqDelayStart) && !seq.IsRunning(M, PlayGameController.SeqNextTurn)
             && !seq.IsRunning(M, PlayGameController.SeqPass) && !Host.RoundOver;
-    }
-
-    private void PlayFirstFit()
-    {
-        if (M.IsExtraOpen)
-        {
-            if (M.RemainDominoes.Count > 0)
-            {
-                M.OnDominoClick(M.RemainDominoes[0], true);
-            }
-            return;
-        }
-        foreach (var t in M.PlayerDominoes[0].Where(t => t.CheckDominoClick()).ToList())
-        {
-            M.OnDominoClick(t, true);
-            var end = M.ActiveHint.IndexOf(1);
-            if (end >= 0)
-            {
-                M.OnThisHintClick(M.Hint[end]);
-                return;
-            }
-        }
     }
 }
