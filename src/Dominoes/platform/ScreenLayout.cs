@@ -34,7 +34,8 @@ public sealed class ScreenLayout
     public View Fit(View v)
     {
         _fitted.Add(v);
-        ApplyFit(v);
+        // Views laid out already may lie inside it: they are measured again in its new scale.
+        Apply();
         return v;
     }
 
