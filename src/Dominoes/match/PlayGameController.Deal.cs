@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dominoes.Board;
+using Dominoes.Persistence;
 using Dominoes.Platform;
 using Microsoft.Extensions.Logging;
 
@@ -102,6 +103,29 @@ public sealed partial class PlayGameController
     public void NewGame()
     {
         RoundsBegun++;
+        ResetRound();
+        if (SavedMatchReader.GetState(_rt.Store, TypeGame) != SavedSlotState.Empty)
+        {
+            isLoading = true;
+            if (Type != GameType.Puzzle)
+            {
+                var progress = Saves.ReadProgress(TypeGame);
+                Round = progress.Round;
+                TotalMe = progress.TotalMe;
+                TotalOppo = progress.TotalOppo;
+            }
+            LoadGame();
+            return;
+        }
+        DealRound();
+    }
+
+    /// <summary>
+    /// Clears the table for a round, dealt or resumed: the dialogs, the turn cycle and its flights,
+    /// the board and its extremes, the hands and the boneyard, the counts shown.
+    /// </summary>
+    private void ResetRound()
+    {
         Result.SetActive(false);
         EndMatch.SetActive(false);
         Puzzle.SetActive(false);
@@ -148,20 +172,24 @@ public sealed partial class PlayGameController
         ParkView(AnimAllFiveObj);
         DominosSprites = new List<Sprite>(Mode.MainDominoes);
         ExtraBoxLayout.Enabled = true;
+        ClearTable();
+    }
 
-        if (_rt.Store.GetInt(Persistence.PreferenceKeys.SaveGame(TypeGame)) != 0)
-        {
-            isLoading = true;
-            if (Type != GameType.Puzzle)
-            {
-                Round = _rt.Store.GetInt(Persistence.PreferenceKeys.Round(TypeGame));
-                TotalMe = _rt.Store.GetInt(Persistence.PreferenceKeys.TotalMe(TypeGame));
-                TotalOppo = _rt.Store.GetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame));
-            }
-            LoadGame();
-            return;
-        }
+    // The hint, the four ends and their extremes, the hands and the boneyard: nothing may point
+    // into the last round.
+    private void ClearTable()
+    {
+        ResetHint();
+        LeftDomino = RightDomino = UpDomino = DownDomino = null;
+        CenterDomino = CurrentDomino = null;
+        LeftSide = RightSide = UpSide = DownSide = null;
+        RemainDominoes.Clear();
+        PlayerDominoes = new List<List<DominoController>>();
+    }
 
+    /// <summary>Deals a new round of this match on a cleared table, stores its start and starts its turns.</summary>
+    private void DealRound()
+    {
         CurrentMaxPlayer = Scene.MaxPlayer == 4 ? 4 : 2;
         SetLabels(CurrentMaxPlayer == 4 ? 2 : 0);
         if (Type == GameType.Puzzle)
@@ -173,10 +201,9 @@ public sealed partial class PlayGameController
         ShowAllFivePanel();
 
         Round++;
-        if (Type != GameType.Puzzle)
+        if (Type != GameType.Puzzle && !Saves.SaveRoundStart(TypeGame, Round, Name1, Name2, Name3))
         {
-            _rt.Store.SetInt(Persistence.PreferenceKeys.Round(TypeGame), Round);
-            _rt.Store.SetString(Persistence.PreferenceKeys.Name(TypeGame), Name1 + "-" + Name2 + "-" + Name3);
+            Log.LogWarning("The start of round {Round} could not be saved: the bots' names {Names} cannot be stored", Round, Name1 + "-" + Name2 + "-" + Name3);
         }
         if (Type == GameType.Draw || Type == GameType.Block)
         {
@@ -274,13 +301,7 @@ public sealed partial class PlayGameController
     /// <summary>The deal: hands of 7 (two players) or 5 (four players), the rest to the boneyard.</summary>
     public void Sharkler()
     {
-        ResetHint();
-        LeftDomino = RightDomino = UpDomino = DownDomino = null;
-        CenterDomino = CurrentDomino = null;
-        // The extremes mean nothing before the opening; none may point into the last round.
-        LeftSide = RightSide = UpSide = DownSide = null;
-        RemainDominoes.Clear();
-        PlayerDominoes = new List<List<DominoController>>();
+        ClearTable();
         for (var p = 0; p < CurrentMaxPlayer; p++)
         {
             PlayerDominoes.Add(new List<DominoController>());
