@@ -18,10 +18,9 @@ public sealed partial class PlayGameController
     public void ShowPlayGame(bool isNormal)
     {
         Ads.ShowBanner();
-        Root.LocalScale = new Vector3(Scene.Ratio, 1, 1);
+        ScreenRoot.Show(Root, Scene.Ratio);
         ApplyRatio(Scene.Ratio);
         IsShowScreen = true;
-        ShowScreenRoot(Root);
         QuitGame.SetActive(false);
 
         IsSoundOn = !_rt.Store.HasKey(Persistence.PreferenceKeys.Sound) || _rt.Store.GetInt(Persistence.PreferenceKeys.Sound) == 1;
@@ -44,7 +43,7 @@ public sealed partial class PlayGameController
     public void HidePlayGame()
     {
         IsShowScreen = false;
-        HideScreenRoot(Root);
+        ScreenRoot.Hide(Root);
         Sound.SetMusic(IsSoundOn ? 100.0f : 0.0f);
         _rt.Tweens.Cancel(Root);
         // A tile still flying would land on a hidden table, and on the round rebuilt when the
@@ -76,25 +75,6 @@ public sealed partial class PlayGameController
             var fit = Math.Min(1f, ratio);
             TopBar.LocalScale = new Vector3(fit, fit, 1);
         }
-    }
-
-    /// <summary>Shows a screen root: scale (Ratio, 1, 1), opaque, touchable, at (0, 0).</summary>
-    public void ShowScreenRoot(View root)
-    {
-        var g = root.Group ?? root.AddGroup();
-        g.Alpha = 1f;
-        g.BlocksTouches = true;
-        g.Interactable = true;
-        root.LocalPosition = Vector3.Zero;
-    }
-
-    /// <summary>Hides a screen root: transparent, untouchable, parked.</summary>
-    public void HideScreenRoot(View root)
-    {
-        var g = root.Group ?? root.AddGroup();
-        g.Alpha = 0f;
-        g.BlocksTouches = false;
-        root.LocalPosition = Parked;
     }
 
     /// <summary>Counts the rounds dealt or resumed on this screen, so an observer knows when a new one began.</summary>
@@ -258,7 +238,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             AllFive.SetActive(true);
-            AllFiveText.Text = CurAllFive + " points";
+            ShowCount();
         }
         else
         {
@@ -281,11 +261,11 @@ public sealed partial class PlayGameController
         foreach (var d in AllDominos)
         {
             d.View.SetParent(DominoesHolder);
-            d.View.LocalPosition = Parked;
+            d.View.LocalPosition = ScreenRoot.Parked;
             d.View.LocalScale = Vector3.One;
         }
         DominoesValue.Clear();
-        DominoesValue.AddRange(TileCodes.All);
+        DominoesValue.AddRange(TileCode.All);
         for (var k = 27; k >= 0; k--)
         {
             var i = _rt.Random.Range(0, DominoesValue.Count);
@@ -440,5 +420,8 @@ public sealed partial class PlayGameController
         _rt.Sequences.Start(this, SeqNextTurn, OnNextTurnWithDelay());
     }
 
-    public static void ParkView(View v) => v.LocalPosition = Parked;
+    public static void ParkView(View v) => v.LocalPosition = ScreenRoot.Parked;
+
+    /// <summary>Shows the All-Fives count of the open ends on its panel.</summary>
+    private void ShowCount() => AllFiveText.Text = CountLabels.Of(CurAllFive);
 }

@@ -300,7 +300,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             CurAllFive = CalculatorPoint();
-            AllFiveText.Text = CurAllFive + " points";
+            ShowCount();
         }
         FirstPlayer = NextPlayer(FirstPlayer, CurrentMaxPlayer);
     }

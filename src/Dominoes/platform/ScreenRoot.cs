@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dominoes.Platform;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Platform;
 
 /// <summary>How every full screen is shown and hidden: scaled by the stretch, opaque and touchable at the origin, or transparent, untouchable and parked.</summary>
 public static class ScreenRoot
