@@ -18,9 +18,9 @@ public sealed partial class PlayGameController
     public void ShowPlayGame(bool isNormal)
     {
         Ads.ShowBanner();
-        ScreenRoot.Show(Root, Scene.Ratio);
         ApplyRatio(Scene.Ratio);
         IsShowScreen = true;
+        ScreenRoot.Show(Root);
         QuitGame.SetActive(false);
 
         IsSoundOn = !_rt.Store.HasKey(Persistence.PreferenceKeys.Sound) || _rt.Store.GetInt(Persistence.PreferenceKeys.Sound) == 1;
@@ -64,12 +64,11 @@ public sealed partial class PlayGameController
     }
 
     /// <summary>
-    /// Keeps the match undistorted by the screen's stretch. On a window narrower than 9:16 the top
-    /// bar (wider than the narrowest screens) shrinks with the width, so its buttons stay inside.
+    /// On a window narrower than 9:16 the top bar (wider than the narrowest windows) shrinks with
+    /// the width, so its buttons stay inside.
     /// </summary>
     public void ApplyRatio(float ratio)
     {
-        KeepObject.LocalScale = new Vector3(1f / ratio, 1, 1);
         if (TopBar != null)
         {
             var fit = Math.Min(1f, ratio);
