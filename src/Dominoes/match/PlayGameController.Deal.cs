@@ -353,10 +353,7 @@ public sealed partial class PlayGameController
         {
             foreach (var t in PlayerDominoes[p])
             {
-                var replace = t.IsDouble
-                    ? !candidate.IsDouble || t.Up > candidate.Up
-                    : !candidate.IsDouble && t.Up + t.Down > candidate.Up + candidate.Down;
-                if (replace)
+                if (Rules.RoundState.BeatsForLead(TileOf(t), TileOf(candidate)))
                 {
                     candidate = t;
                     FirstPlayer = p;
