@@ -137,6 +137,8 @@ public sealed partial class PlayGameController
         CurrentScaleWidth = 0;
         isLeft = isRight = isUp = isDown = false;
         Board.LocalScale = Vector3.One;
+        Zoom.Reset();
+        ApplyZoom();
         isBlock = false;
         center = Center.WorldPosition;
         center2 = Center2.WorldPosition;

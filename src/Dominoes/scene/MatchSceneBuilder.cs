@@ -16,6 +16,12 @@ public sealed class MatchSceneBuilder
     /// <summary>Where the seats are: the human's hand row at the bottom, player 1 at the top, 2 left, 3 right.</summary>
     public static readonly Vector2[] HandRowPositions = { new(0, -512), new(0, 455), new(-331, 10), new(331, 10) };
 
+    /// <summary>Where each seat's turn marker stands, on the table's side of its hand.</summary>
+    public static readonly Vector2[] TurnMarkerPositions = { new(0, -407), new(0, 383), new(-298, 10), new(298, 10) };
+
+    /// <summary>Where the All-Fives pill stands in a portrait window: under the score bar, on the left.</summary>
+    public static readonly Vector2 AllFivePosition = new(-240, 508);
+
     /// <summary>The scale of the bots' hand rows: the side seats are narrow, so the line of play keeps the middle.</summary>
     public static readonly float[] HandRowScales = { 1f, 0.45f, 0.34f, 0.34f };
 
@@ -94,7 +100,7 @@ public sealed class MatchSceneBuilder
         c.SoundOn = Image(soundButton, "SoundOn", _sprites.Icon("sound-on", 40), 0, 0);
         c.SoundOff = Image(soundButton, "SoundOff", _sprites.Icon("sound-off", 40), 0, 0);
 
-        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), -240, 508);
+        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), AllFivePosition.X, AllFivePosition.Y);
         c.AllFive = allFive;
         c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
 
@@ -155,7 +161,7 @@ public sealed class MatchSceneBuilder
 
         c.PosTimeBar = new View[4];
         c.PassObject = new View[4];
-        var markerPos = new[] { new Vector2(0, -407), new Vector2(0, 383), new Vector2(-298, 10), new Vector2(298, 10) };
+        var markerPos = TurnMarkerPositions;
         for (var p = 0; p < 4; p++)
         {
             c.PosTimeBar[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);
