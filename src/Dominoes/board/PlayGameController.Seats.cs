@@ -5,8 +5,8 @@ using Dominoes.Scene;
 namespace Dominoes.Match;
 
 /// <summary>
-/// The seats laid out for the window: in a wide window the side seats move out to the window's
-/// sides, and the top seat and the All-Fives pill stand beside the score bar, leaving the table to the line.
+/// The seats laid out for the window: in a wide window the top seat and the All-Fives pill stand
+/// beside the score bar, leaving the table to the line.
 /// </summary>
 public sealed partial class PlayGameController
 {
@@ -39,16 +39,7 @@ public sealed partial class PlayGameController
     {
         var pos = MatchSceneBuilder.HandRowPositions;
         var markers = MatchSceneBuilder.TurnMarkerPositions;
-        var wide = MathF.Max(0f, halfWidth - ScreenInfo.ReferenceWidth / 2f);
-        // The side seats keep their distance from the window's edge.
-        for (var p = 2; p < 4; p++)
-        {
-            var sign = p == 2 ? -1f : 1f;
-            Place(PlayerObj[p], new Vector2(pos[p].X + sign * wide, pos[p].Y));
-            Place(PosTimeBar[p], new Vector2(markers[p].X + sign * wide, markers[p].Y));
-            Place(PassObject[p], new Vector2(markers[p].X + sign * (wide - 60f), markers[p].Y));
-        }
-
+        // The side seats follow the window's side edges through the screen layout.
         var room = halfWidth - BarHalfWidth - 2f * TableMargin;
         TopSeatBesideBar = room >= SeatBesideBarRoom;
         var barY = TopBar?.LocalPosition.Y ?? 584f;
