@@ -52,6 +52,7 @@ public sealed partial class PlayGameController
             Place(PosTimeBar[1], new Vector2(x, barY - 56f));
             Place(PassObject[1], new Vector2(x, barY - 100f));
             Place(AllFive, new Vector2(-x, barY));
+            Story?.Place(new Vector2(-x, barY));
         }
         else
         {
@@ -60,6 +61,7 @@ public sealed partial class PlayGameController
             Place(PosTimeBar[1], markers[1]);
             Place(PassObject[1], markers[1] + new Vector2(0f, -50f));
             Place(AllFive, MatchSceneBuilder.AllFivePosition);
+            Story?.Place(null);
         }
         PlayerObj[1].Layout?.MarkDirty();
         if (TimeBar != null && FirstPlayer >= 0)

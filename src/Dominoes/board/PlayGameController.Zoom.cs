@@ -16,6 +16,9 @@ public sealed partial class PlayGameController
     private DominoController? _flying;
     private (Vector2 Min, Vector2 Max) _flyingBox;
 
+    /// <summary>The round's words on the table (the round of how many, the boneyard's count).</summary>
+    public TableStory? Story { get; set; }
+
     /// <summary>The tile flying from a hand to the board, if one is.</summary>
     public DominoController? FlyingToBoard => _flying;
 
@@ -148,6 +151,7 @@ public sealed partial class PlayGameController
     private void UpdateZoom()
     {
         LayOutSeatsForWindow();
+        Story?.Update(this);
         if (LineBox(out var line))
         {
             // A tile is never drawn larger than it is at the round's first scale step.

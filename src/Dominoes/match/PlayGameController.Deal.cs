@@ -231,7 +231,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             AllFive.SetActive(true);
-            AllFiveText.Text = CurAllFive + " points";
+            AllFiveText.Text = TableStory.EndsWords(CurAllFive);
         }
         else
         {

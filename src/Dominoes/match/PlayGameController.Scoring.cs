@@ -244,6 +244,8 @@ public sealed partial class PlayGameController
             else
             {
                 EndMatchDialog.InitUI(mine, oppo, TotalMe, TotalOppo);
+                Story?.ShowVerdict(TableStory.Verdict(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNames(),
+                    CurrentMaxPlayer == 4, isWin, isTie, mine, oppo, points));
                 EndMatch.SetActive(true);
             }
             MePoint = TotalMe;
@@ -287,6 +289,9 @@ public sealed partial class PlayGameController
             }
         }
     }
+
+    /// <summary>The seats' names as the dialogs give them: "You", then the bots.</summary>
+    public string[] SeatNames() => new[] { "You", Name1, Name2, Name3 };
 
     /// <summary>Puzzle stars for a score; a won game records a better star count and stores the progress.</summary>
     public int SaveGame(int score, bool isWin)

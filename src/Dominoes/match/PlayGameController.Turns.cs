@@ -199,7 +199,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             CurAllFive = CalculatorPoint();
-            AllFiveText.Text = CurAllFive + " points";
+            AllFiveText.Text = TableStory.EndsWords(CurAllFive);
             if (!CheckNoMove())
             {
                 AddScoreAllFive(CurAllFive);

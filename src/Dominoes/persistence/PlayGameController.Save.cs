@@ -306,7 +306,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             CurAllFive = CalculatorPoint();
-            AllFiveText.Text = CurAllFive + " points";
+            AllFiveText.Text = TableStory.EndsWords(CurAllFive);
         }
         FirstPlayer = NextPlayer(FirstPlayer, CurrentMaxPlayer);
     }

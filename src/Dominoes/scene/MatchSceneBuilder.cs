@@ -53,6 +53,7 @@ public sealed class MatchSceneBuilder
         BuildMarkers(c, keep);
         BuildBoneyard(c, keep);
         BuildDialogs(c, keep);
+        BuildStory(c, keep);
 
         var icon = Image(keep, "Icon", null, 0, 0, 160, 80);
         icon.SetActive(false);
@@ -102,7 +103,7 @@ public sealed class MatchSceneBuilder
 
         var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), AllFivePosition.X, AllFivePosition.Y);
         c.AllFive = allFive;
-        c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
+        c.AllFiveText = Text(allFive, "AllFiveText", TableStory.EndsWords(0), 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
 
         var anim = Node(keep, "AnimAllFive");
         anim.LocalPosition = PlayGameController.Parked;
@@ -219,6 +220,26 @@ public sealed class MatchSceneBuilder
         c.DialogExtra = dialog;
         c.ExtraBox = box;
         c.ExtraBoxLayout = grid;
+    }
+
+    // The round and the boneyard's count, under the score bar; the count also stands in the draw dialog.
+    private static void BuildStory(PlayGameController c, View keep)
+    {
+        var soft = new ColorF(1f, 1f, 1f, 0.85f);
+        var round = Text(keep, "RoundText", "", 250, 514, 200, 30, 24, soft, bold: true);
+        var bones = Text(keep, "BoneyardText", "", 250, 480, 200, 30, 22, soft);
+        var card = c.DialogExtra.Find("Card") ?? c.DialogExtra;
+        var count = Text(card, "BoneyardCount", "", 0, -228, 600, 34, 26, DialogTextSoft, bold: true);
+        // The round dialog says who won the round, how and for how much, under its title.
+        var endCard = c.EndMatch.Find("Card") ?? c.EndMatch;
+        if (endCard.Find("Title") is { } title)
+        {
+            title.LocalPosition = new Vector3(0, 254, 0);
+        }
+        var verdict = Text(endCard, "Verdict", "", 0, 206, 580, 34, 23, DialogText);
+        c.Story = new TableStory(round, bones, count, verdict);
+        c.TableKeepOut.Add(round);
+        c.TableKeepOut.Add(bones);
     }
 
     private void BuildDialogs(PlayGameController c, View keep)
