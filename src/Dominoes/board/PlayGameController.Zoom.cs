@@ -156,7 +156,11 @@ public sealed partial class PlayGameController
         {
             // A tile is never drawn larger than it is at the round's first scale step.
             Zoom.Aim(line, FreeTable(), 1f / MathF.Max(Board.LocalScale.X, 0.01f));
-            Zoom.Step(line);
+            // A paused match stands still, its board too.
+            if (_rt.Time.TimeScale > 0f)
+            {
+                Zoom.Step(line);
+            }
         }
         ApplyZoom();
     }

@@ -126,6 +126,7 @@ public sealed partial class PlayGameController
             p.SetActive(false);
         }
         _rt.Tweens.CancelAll();
+        ForgetQueuedDraw();
         EndIconDrag();
         HideIcon();
 
