@@ -77,6 +77,18 @@ public sealed class TableStory
         return string.Create(CultureInfo.InvariantCulture, $"Blocked: {fewer}{hold}fewer pips ({a} to {b}), {gain}");
     }
 
+    /// <summary>The score bar's words for the two sides (your side first).</summary>
+    public (TextPart Mine, TextPart Theirs)? SideNames { get; init; }
+
+    private string? _named1;
+    private string? _named2;
+    private string? _named3;
+    private int _namedPlayers;
+    private int _namedType = -1;
+
+    /// <summary>The names the score bar shows now.</summary>
+    public (string Mine, string Theirs) ShownNames => SideNames is { } n ? (n.Mine.Text, n.Theirs.Text) : ("", "");
+
     /// <summary>"1 point", "2 points".</summary>
     public static string Points(int n) => n == 1 ? "1 point" : n.ToString(CultureInfo.InvariantCulture) + " points";
 
@@ -92,6 +104,7 @@ public sealed class TableStory
     /// <summary>Shows the round and the boneyard as they stand; words are made only when a figure changed.</summary>
     public void Update(PlayGameController m)
     {
+        UpdateNames(m);
         var match = m.Type != GameType.Puzzle;
         var round = match ? Math.Clamp(m.Round, 1, RoundsPerMatch) : 0;
         SetActive(RoundView, match && m.Round > 0);
@@ -109,6 +122,25 @@ public sealed class TableStory
             _boneyard.Text = BoneyardWords(bones);
             _drawCount.Text = _boneyard.Text;
         }
+    }
+
+    // The sides as the result dialogs name them. While a round's or the match's dialog is up the
+    // names stay: a finished match draws new bots before its dialog closes.
+    private void UpdateNames(PlayGameController m)
+    {
+        if (SideNames is not { } names || m.EndMatch.ActiveSelf || m.Result.ActiveSelf)
+        {
+            return;
+        }
+        if (ReferenceEquals(m.Name1, _named1) && ReferenceEquals(m.Name2, _named2) && ReferenceEquals(m.Name3, _named3)
+            && m.CurrentMaxPlayer == _namedPlayers && m.Type == _namedType)
+        {
+            return;
+        }
+        (_named1, _named2, _named3, _namedPlayers, _namedType) = (m.Name1, m.Name2, m.Name3, m.CurrentMaxPlayer, m.Type);
+        var (mine, theirs) = m.Type == GameType.Puzzle ? ("", "") : Screens.SideNames.Of(m);
+        names.Mine.Text = mine;
+        names.Theirs.Text = theirs;
     }
 
     /// <summary>Places the words under the score bar's right end, or beside the bar at <paramref name="beside"/> in a wide window.</summary>

@@ -85,10 +85,11 @@ public sealed class MatchSceneBuilder
         c.TopBar = bar;
         c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -262, 0);
         c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 38, 0);
+        // In a match the pills carry the sides' names as words (see the table's story); a puzzle's say what its figures are.
+        var namePill = _sprites.Label(" ", 160, 40);
         c.YouHim = new[]
         {
-            _sprites.Label("You", 120, 40), _sprites.Label("Bot", 120, 40),
-            _sprites.Label("Your team", 150, 40), _sprites.Label("Bots", 120, 40),
+            namePill, namePill, namePill, namePill,
             _sprites.Label("Level", 120, 40), _sprites.Label("Score", 120, 40),
         };
         c.Number = _sprites.Digits("score");
@@ -237,7 +238,9 @@ public sealed class MatchSceneBuilder
             title.LocalPosition = new Vector3(0, 254, 0);
         }
         var verdict = Text(endCard, "Verdict", "", 0, 206, 580, 34, 23, DialogText);
-        c.Story = new TableStory(round, bones, count, verdict);
+        var mine = Text(c.You, "Name", "", 0, 0, 148, 34, 21, SettingsSceneBuilder.Ink, bold: true);
+        var theirs = Text(c.Him, "Name", "", 0, 0, 148, 34, 21, SettingsSceneBuilder.Ink, bold: true);
+        c.Story = new TableStory(round, bones, count, verdict) { SideNames = (mine.Text!, theirs.Text!) };
         c.TableKeepOut.Add(round);
         c.TableKeepOut.Add(bones);
     }

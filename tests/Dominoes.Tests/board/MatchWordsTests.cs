@@ -68,4 +68,33 @@ public class MatchWordsTests
         sim.Runtime.Loop.Frame(0.02f);
         Assert.Equal("Round 2 of 5", story.RoundText);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void TheScoreBarNamesTheSidesAsTheDialogsDoUntilTheMatchDialogCloses(int players)
+    {
+        var sim = new MatchSimulator(GameType.Draw, players, seed: 45) { CheckInvariants = false };
+        var m = sim.Match;
+        var story = m.Story!;
+        sim.Runtime.Loop.Frame(0.02f);
+        Assert.Equal(Dominoes.Screens.SideNames.Of(m), story.ShownNames);
+        Assert.Equal(players == 4, story.ShownNames.Mine.StartsWith("You & ", StringComparison.Ordinal));
+        for (var round = 1; round < TableStory.RoundsPerMatch; round++)
+        {
+            Assert.True(sim.FinishRound());
+            Assert.Equal((m.EndMatchDialog.text1.Text, m.EndMatchDialog.text2.Text), story.ShownNames);
+            m.EndMatchDialog.OnPlayAgain();
+            sim.Runtime.Loop.Frame(0.02f);
+        }
+        Assert.True(sim.FinishRound());
+        Assert.True(m.Result.ActiveSelf);
+        var named = (m.ResultDialog.text1.Text, m.ResultDialog.text2.Text);
+        // The finished match has drawn the next match's bots already; the bar keeps the old ones.
+        for (var i = 0; i < 5; i++)
+        {
+            sim.Runtime.Loop.Frame(0.02f);
+        }
+        Assert.Equal(named, story.ShownNames);
+    }
 }
