@@ -148,6 +148,7 @@ public sealed partial class PlayGameController
         _rt.Sequences.Stop(this, SeqDelayStart);
         _rt.Sequences.Stop(this, SeqNextTurn);
         ActiveExtra(false);
+        RevealHands();
 
         int mine = 0, oppo = 0;
         if (Type == GameType.Puzzle)

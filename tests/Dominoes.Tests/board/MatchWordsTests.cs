@@ -62,6 +62,9 @@ public class MatchWordsTests
         }
         Assert.True(sim.FinishRound());
         Assert.True(m.EndMatch.ActiveSelf);
+        // Every tile left in a bot's hand is turned face up.
+        var left = m.PlayerDominoes.Skip(1).SelectMany(h => h).ToList();
+        Assert.All(left, t => Assert.Same(t.temp, t.Chess.Image!.Sprite));
         Assert.Matches("^(You|.+) went out: .+ wins? \\d+ points?$|^Blocked: ", story.VerdictText);
         m.EndMatchDialog.OnPlayAgain();
         sim.Runtime.Loop.Frame(0.02f);
