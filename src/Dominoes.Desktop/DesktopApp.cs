@@ -45,10 +45,16 @@ internal sealed class DesktopApp
     private int Run()
     {
         // The window library cannot say that there is no display: it crashes. So ask first.
-        if (DisplayCheck.Problem() is { } noDisplay)
+        if (DisplayCheck.Problem(out var screen) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return ExitCodes.NoDisplay;
+        }
+        var windowSize = _options.Window;
+        if (windowSize is { } asked && screen is var (screenW, screenH) && asked.FitInside(screenW, screenH) is var fitted && fitted != asked)
+        {
+            _log.LogWarning("The window {Asked} does not fit on the {W}x{H} screen and opens at {Fitted}", asked, screenW, screenH, fitted);
+            windowSize = fitted;
         }
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
         using var term = Listen(PosixSignal.SIGTERM);
@@ -77,7 +83,7 @@ internal sealed class DesktopApp
         var clean = false;
         try
         {
-            using var window = DesktopWindow.Open(_options.Window, _log);
+            using var window = DesktopWindow.Open(windowSize, _log);
             using var fonts = FontSet.Load(_log);
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
@@ -142,7 +148,7 @@ internal sealed class DesktopApp
         var screenshotOk = true;
         if (_options.EmptyFrames is { } empty)
         {
-            EmptyFrameProbe.Measure(empty, _log);
+            EmptyFrameProbe.Measure(empty, _log, () => _stopRequested);
         }
         var last = Raylib.GetTime();
         finger.Sample();

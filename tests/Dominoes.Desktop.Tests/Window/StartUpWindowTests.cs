@@ -115,6 +115,75 @@ public sealed class StartUpWindowTests : IDisposable
         Assert.Equal(before, StoreConditionTests.Hashes(DataDir));
     }
 
+    /// <summary>Where no window can be opened, the program says so in one line and ends with 2, before it touches the data folder.</summary>
+    [WindowTheory]
+    [InlineData("no DISPLAY")]
+    [InlineData("a DISPLAY nobody answers")]
+    [InlineData("a Wayland name without its socket")]
+    public void Without_a_display_the_program_says_so_and_ends(string where)
+    {
+        var free = Enumerable.Range(5000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var env = where switch
+        {
+            "no DISPLAY" => new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "a DISPLAY nobody answers" => new() { ["DISPLAY"] = $":{free}" },
+            _ => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-missing", ["XDG_RUNTIME_DIR"] = _folder },
+        };
+        using var run = ProgramRun.Start(["--data-dir", DataDir, "--open-match"], env);
+
+        Assert.Equal(2, run.WaitForExit());
+        var line = Assert.Single(run.ErrorLines());
+        Assert.StartsWith("No display to open the game's window on: ", line);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [WindowFact]
+    public void SIGTERM_ends_the_empty_frames()
+    {
+        using var run = Game("--empty-frames", "3600", "--frames", "1");
+        Assert.True(SpinWait.SpinUntil(() => run.Output.Contains("Window 540x960", StringComparison.Ordinal), GameWindow.DefaultWait), run.Output);
+        Thread.Sleep(500);
+
+        Assert.True(ChildProcesses.Terminate(run.Process, TimeSpan.FromSeconds(5)), "the empty frames went on after SIGTERM");
+        Assert.Equal(0, run.Process.ExitCode);
+    }
+
+    /// <summary>The screenshot and the automation file make the folders they need, and a screenshot that cannot be written leaves nothing.</summary>
+    [WindowFact]
+    public void Output_files_make_their_folders_and_a_failed_one_leaves_no_temporary_file()
+    {
+        var shot = Path.Combine(_folder, "new", "folders", "shot.png");
+        var automation = Path.Combine(_folder, "other", "automation.json");
+        using (var run = Game("--log-level", "none", "--frames", "20", "--screenshot", shot, "--automation", automation))
+        {
+            Assert.Equal(0, run.WaitForExit());
+        }
+        Assert.Equal((540, 960), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+        Assert.True(File.Exists(automation));
+
+        var blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "");
+        using (var failed = Game("--frames", "20", "--screenshot", Path.Combine(blocker, "shot.png")))
+        {
+            Assert.Equal(1, failed.WaitForExit());
+            Assert.Contains("Could not write the screenshot", failed.Output, StringComparison.Ordinal);
+        }
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 }));
+    }
+
+    [WindowFact]
+    public void Without_a_sound_card_the_game_says_so_in_one_line()
+    {
+        var env = Env;
+        env["PULSE_SERVER"] = "unix:" + Path.Combine(_folder, "no-sound-server");
+        env["ALSA_CARD"] = "no-such-card";
+        using var run = ProgramRun.Start(["--data-dir", DataDir, "--window", "540x960", "--frames", "5"], env);
+
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Single(run.ErrorLines(), l => l.Contains("No audio device", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.ErrorLines(), l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+    }
+
     /// <summary>A store with a match saved in it, made by the program itself; the human's saved hand.</summary>
     private string Seed(bool killed = false)
     {
