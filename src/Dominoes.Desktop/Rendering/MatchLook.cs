@@ -5,7 +5,7 @@ namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
 /// What the match screen adds to the renderer's motion: a tile pops as it lands (not while a saved
-/// match is replayed), and on the human's turn the tiles of the hand that fit no open end are dimmed,
+/// match is replayed), a round's dialog waits while the hands are shown face up, and on the human's turn the tiles of the hand that fit no open end are dimmed,
 /// so the playable ones stand out.
 /// </summary>
 internal static class MatchLook
@@ -25,6 +25,9 @@ internal static class MatchLook
                 look.Pop(tile.Chess);
             }
         };
+        // The round's dialogs open when the round ends, but are drawn only once the hands turned
+        // face up have been seen for a moment.
+        look.AppearDelay = v => v == match.EndMatch || v == match.Result || v == match.Puzzle ? PlayGameController.RevealSeconds : 0f;
         look.Emphasis = v => v.Owner switch
         {
             DominoController t when v == t.Chess && IsUnplayable(match, t) => Unplayable,
@@ -49,12 +52,9 @@ internal static class MatchLook
     /// the game has not marked playable this frame (the marks are worked out once, before drawing).
     /// </summary>
     public static bool IsUnplayable(PlayGameController match, DominoController t) =>
-        match.HumanChoosing && InHand(match, t) && t.Playable is { ActiveSelf: false };
+        match.HumanChoosing && match.IsInHumanHand(t) && t.Playable is { ActiveSelf: false };
 
     /// <summary>The hand tile whose hint markers are shown.</summary>
     public static bool IsSelected(PlayGameController match, DominoController t) =>
-        match.HumanChoosing && t == match.CurrentDomino && InHand(match, t) && match.ActiveHint.Contains(1);
-
-    private static bool InHand(PlayGameController match, DominoController t) =>
-        t.isMine && !t.IsChecked && !t.IsExtra && t.View.Parent == match.PlayerObj[0];
+        match.HumanChoosing && t == match.CurrentDomino && match.IsInHumanHand(t) && match.ActiveHint.Contains(1);
 }
