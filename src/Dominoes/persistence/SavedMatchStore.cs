@@ -194,7 +194,7 @@ public sealed class SavedMatchStore
 
     /// <summary>
     /// The match or puzzle is over, or the user starts a new game: <see cref="ResetSave"/>, then
-    /// "Round"{t}, "TotalMe"{t} and "TotalOppo"{t} = 0.
+    /// <see cref="ClearProgress"/>.
     /// </summary>
     public void ClearMatch(int t)
     {
@@ -203,6 +203,19 @@ public sealed class SavedMatchStore
             return;
         }
         ResetSave(t);
+        ClearProgress(t);
+    }
+
+    /// <summary>
+    /// "Round"{t}, "TotalMe"{t} and "TotalOppo"{t} = 0, the slot itself left as it is: a puzzle
+    /// chosen from the mode screen without a saved one starts its count afresh.
+    /// </summary>
+    public void ClearProgress(int t)
+    {
+        if (!PreferenceKeys.IsSlot(t))
+        {
+            return;
+        }
         _store.SetInt(PreferenceKeys.Round(t), 0);
         _store.SetInt(PreferenceKeys.TotalMe(t), 0);
         _store.SetInt(PreferenceKeys.TotalOppo(t), 0);

@@ -1,0 +1,33 @@
+namespace Dominoes.Rules;
+
+/// <summary>Plays a round to its end from any position, allocating nothing.</summary>
+public static class Playout
+{
+    /// <summary>Uniformly random legal moves until the round ends; returns the tiles laid.</summary>
+    public static int Random<TRandom>(ref RoundState state, ref TRandom random) where TRandom : struct, IRandomSource
+    {
+        var moves = default(MoveList);
+        var placements = 0;
+        while (!state.IsOver)
+        {
+            state.LegalMoves(ref moves);
+            var move = moves[moves.Count == 1 ? 0 : random.Range(0, moves.Count)];
+            placements += move.Kind == MoveKind.Play ? 1 : 0;
+            state.Apply(move, ref random);
+        }
+        return placements;
+    }
+
+    /// <summary>Every seat plays by the Easy rule until the round ends; returns the tiles laid.</summary>
+    public static int Easy<TRandom>(ref RoundState state, ref TRandom random) where TRandom : struct, IRandomSource
+    {
+        var placements = 0;
+        while (!state.IsOver)
+        {
+            var move = EasyBot.Choose(state);
+            placements += move.Kind == MoveKind.Play ? 1 : 0;
+            state.Apply(move, ref random);
+        }
+        return placements;
+    }
+}
