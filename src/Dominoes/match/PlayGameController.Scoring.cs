@@ -147,6 +147,11 @@ public sealed partial class PlayGameController
             var stars = SaveGame(MePoint, isWin);
             TotalMe = MePoint;
             PuzzleDialog.InitUI(isWin, stars);
+            var (minePips, oppoPips) = SidePips();
+            var why = TableStory.LevelWhy(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNames(), CurrentMaxPlayer == 4,
+                isWin, isTie, minePips, oppoPips);
+            PuzzleDialog.SetWhy(why);
+            LoseDialog.SetWhy(why);
             Puzzle.SetActive(true);
         }
         else
