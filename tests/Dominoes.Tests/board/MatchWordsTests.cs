@@ -126,4 +126,34 @@ public class MatchWordsTests
         }
         Assert.Equal(named, story.ShownNames);
     }
+
+    [Fact]
+    public void BothSettingsPanelsCallTheSameThingsByTheSameNames()
+    {
+        var host = new GameHost(seed: 2);
+        var words = new[] { "Tiles", "Table" };
+        var panels = new[] { host.Match.Root, host.Game.Scene.ModeController.SettingSound!.Root };
+        foreach (var panel in panels)
+        {
+            var texts = Texts(panel).ToList();
+            Assert.All(words, w => Assert.Contains(w, texts));
+            Assert.DoesNotContain("Tile set", texts);
+            Assert.DoesNotContain("Background", texts);
+        }
+    }
+
+    private static IEnumerable<string> Texts(Dominoes.Platform.View v)
+    {
+        if (v.Text is { } t)
+        {
+            yield return t.Text;
+        }
+        foreach (var c in v.Children)
+        {
+            foreach (var s in Texts(c))
+            {
+                yield return s;
+            }
+        }
+    }
 }
