@@ -114,7 +114,7 @@ public sealed class TableStory
     public static string Points(int n) => n == 1 ? "1 point" : n.ToString(CultureInfo.InvariantCulture) + " points";
 
     /// <summary>What the All-Fives pill counts: the open ends.</summary>
-    public static string EndsWords(int n) => CountLabels.Of(n);
+    public static string EndsWords(int n) => "Ends: " + Points(n);
 
     public static string RoundWords(int round, int rounds) =>
         string.Create(CultureInfo.InvariantCulture, $"Round {round} of {rounds}");

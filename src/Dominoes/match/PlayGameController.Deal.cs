@@ -83,20 +83,29 @@ public sealed partial class PlayGameController
     {
         RoundsBegun++;
         ResetRound();
-        if (SavedMatchReader.GetState(_rt.Store, TypeGame) != SavedSlotState.Empty)
+        var state = SavedMatchReader.GetState(_rt.Store, TypeGame);
+        if (state == SavedSlotState.Empty)
         {
-            isLoading = true;
-            if (Type != GameType.Puzzle)
-            {
-                var progress = Saves.ReadProgress(TypeGame);
-                Round = progress.Round;
-                TotalMe = progress.TotalMe;
-                TotalOppo = progress.TotalOppo;
-            }
-            LoadGame();
+            DealRound();
             return;
         }
-        DealRound();
+        isLoading = true;
+        if (Type != GameType.Puzzle)
+        {
+            var progress = Saves.ReadProgress(TypeGame);
+            Round = progress.Round;
+            TotalMe = progress.TotalMe;
+            TotalOppo = progress.TotalOppo;
+        }
+        if (state == SavedSlotState.BetweenRounds)
+        {
+            // The match goes on: the next round is dealt, nothing is replayed.
+            DealOverSlot("");
+        }
+        else
+        {
+            LoadGame();
+        }
     }
 
     /// <summary>

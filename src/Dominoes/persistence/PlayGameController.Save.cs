@@ -65,23 +65,7 @@ public sealed partial class PlayGameController
         var store = _rt.Store;
         if (!SavedMatchReader.TryRead(store, TypeGame, out var saved, out var error))
         {
-            // Between two rounds the slot keeps only the next round's leader: the new round starts with it.
-            if (SavedMatchReader.GetState(store, TypeGame) == SavedSlotState.BetweenRounds)
-            {
-                FirstPlayer = Math.Clamp(store.GetInt(PreferenceKeys.Player(TypeGame)), 0, 3);
-                RestoreMatchBetweenRounds(store);
-            }
-            else
-            {
-                Log.LogWarning("The saved match of slot {Slot} cannot be used and is cleared: {Error}", TypeGame, error);
-            }
-            isLoading = false;
-            Saves.ResetSave(TypeGame);
-            // The table is cleared already; the points shown start from the stored totals.
-            MePoint = TotalMe;
-            OppoPoint = TotalOppo;
-            SetPoint();
-            DealRound();
+            DealOverSlot(error);
             return;
         }
 
@@ -167,6 +151,32 @@ public sealed partial class PlayGameController
     }
 
     private List<Queue<DominoController>> _pendingDraws = new();
+
+    /// <summary>
+    /// Deals the next round over a slot that holds no round to replay: between two rounds the slot
+    /// keeps only the next round's leader, and the new round starts with it; any other slot is
+    /// damaged and is logged with <paramref name="error"/>. The slot is cleared before the deal.
+    /// </summary>
+    private void DealOverSlot(string error)
+    {
+        var store = _rt.Store;
+        if (SavedMatchReader.GetState(store, TypeGame) == SavedSlotState.BetweenRounds)
+        {
+            FirstPlayer = Math.Clamp(store.GetInt(PreferenceKeys.Player(TypeGame)), 0, 3);
+            RestoreMatchBetweenRounds(store);
+        }
+        else
+        {
+            Log.LogWarning("The saved match of slot {Slot} cannot be used and is cleared: {Error}", TypeGame, error);
+        }
+        isLoading = false;
+        Saves.ResetSave(TypeGame);
+        // The table is cleared already; the points shown start from the stored totals.
+        MePoint = TotalMe;
+        OppoPoint = TotalOppo;
+        SetPoint();
+        DealRound();
+    }
 
     /// <summary>
     /// A match left between two rounds goes on as it was: the next round is dealt for the saved

@@ -18,19 +18,14 @@ public struct Deck
     /// </summary>
     public static Deck Shuffle<TRandom>(ref TRandom random) where TRandom : struct, IRandomSource
     {
-        Span<byte> left = stackalloc byte[Tile.Count];
-        for (var t = 0; t < Tile.Count; t++)
-        {
-            left[t] = (byte)t;
-        }
+        // The tiles not yet placed, as a mask: the i-th of them in value-code order is its i-th set bit.
+        var left = Tile.All;
         var deck = default(Deck);
-        var count = Tile.Count;
         for (var k = Tile.Count - 1; k >= 0; k--)
         {
-            var i = random.Range(0, count);
-            deck._tiles[k] = left[i];
-            left[(i + 1)..count].CopyTo(left[i..]);
-            count--;
+            var t = RoundState.NthSetBit(left, random.Range(0, k + 1));
+            deck._tiles[k] = (byte)t;
+            left &= ~(1u << t);
         }
         return deck;
     }

@@ -145,6 +145,12 @@ public struct LineOfPlay
         {
             throw new InvalidOperationException($"{Tile.ToString(tile)} does not fit arm {arm}.");
         }
+        Lay(tile, arm);
+    }
+
+    /// <summary>Lays a tile already known to fit the arm.</summary>
+    internal void Lay(int tile, int arm)
+    {
         var exposed = _exposed[arm];
         _end[arm] = (sbyte)tile;
         _exposed[arm] = (sbyte)Tile.Other(tile, exposed);
@@ -168,59 +174,49 @@ public struct LineOfPlay
     /// </summary>
     public readonly int Count(int turn)
     {
-        Span<int> ends = stackalloc int[4];
+        // The distinct end tiles as a mask; they are then visited in arm order.
+        var ends = 0u;
         var n = 0;
         for (var a = 0; a < 4; a++)
         {
             var t = _end[a];
-            if (t >= 0 && ends[..n].IndexOf(t) < 0)
+            if (t >= 0 && (ends & (1u << t)) == 0)
             {
-                ends[n++] = t;
+                ends |= 1u << t;
+                n++;
             }
         }
         if (n > 2 && _center >= 0)
         {
-            var at = ends[..n].LastIndexOf(_center);
-            if (at >= 0)
-            {
-                ends[(at + 1)..n].CopyTo(ends[at..]);
-                n--;
-            }
+            ends &= ~(1u << _center);
         }
         var sum = 0;
-        for (var i = 0; i < n; i++)
+        for (var a = 0; a < 4; a++)
         {
-            var t = ends[i];
-            if (turn == 1 && !Tile.IsDouble(t))
+            var t = _end[a];
+            if (t < 0 || (ends & (1u << t)) == 0)
+            {
+                continue;
+            }
+            ends &= ~(1u << t);
+            if (Tile.IsDouble(t))
+            {
+                sum += 2 * Tile.Low(t);
+            }
+            else if (turn == 1)
             {
                 return Tile.Pips(t);
             }
-            if (t == _end[Arm.Right] && t == _center && !Tile.IsDouble(t))
+            else if (t == _center)
             {
-                sum += Tile.Low(t);
+                // The centre offers its higher half on the left; as the right end, its lower half.
+                sum += t == _end[Arm.Right] ? Tile.Low(t) : Tile.High(t);
             }
             else
             {
-                sum += Tile.IsDouble(t) ? 2 * Tile.Low(t) : OfferedBy(t);
+                sum += _exposed[a];
             }
         }
         return sum;
-    }
-
-    // The value an end tile offers: the centre its higher half (its left end), any other its arm's.
-    private readonly int OfferedBy(int t)
-    {
-        if (t == _center)
-        {
-            return Tile.High(t);
-        }
-        for (var a = 0; a < 4; a++)
-        {
-            if (_end[a] == t)
-            {
-                return _exposed[a];
-            }
-        }
-        return 0;
     }
 }

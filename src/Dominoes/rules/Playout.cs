@@ -6,14 +6,10 @@ public static class Playout
     /// <summary>Uniformly random legal moves until the round ends; returns the tiles laid.</summary>
     public static int Random<TRandom>(ref RoundState state, ref TRandom random) where TRandom : struct, IRandomSource
     {
-        var moves = default(MoveList);
         var placements = 0;
         while (!state.IsOver)
         {
-            state.LegalMoves(ref moves);
-            var move = moves[moves.Count == 1 ? 0 : random.Range(0, moves.Count)];
-            placements += move.Kind == MoveKind.Play ? 1 : 0;
-            state.Apply(move, ref random);
+            placements += state.PlayRandom(ref random) ? 1 : 0;
         }
         return placements;
     }

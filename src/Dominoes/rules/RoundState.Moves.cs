@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Dominoes.Rules;
 
 /// <summary>The moves of a round: the legal ones, and playing, drawing and passing.</summary>
@@ -73,8 +75,7 @@ public partial struct RoundState
     /// <exception cref="InvalidOperationException">The move is not legal.</exception>
     public void Play(int tile, int arm)
     {
-        var bit = 1u << tile;
-        if (IsOver || (_hands[_mover] & bit) == 0)
+        if (IsOver || (uint)tile >= Tile.Count || (_hands[_mover] & (1u << tile)) == 0)
         {
             throw new InvalidOperationException($"Seat {_mover} cannot play {Tile.ToString(tile)} now.");
         }
@@ -83,14 +84,25 @@ public partial struct RoundState
         {
             throw new InvalidOperationException($"{Tile.ToString(tile)} cannot be laid at {arm} on turn {_turn}.");
         }
+        if (!opening && ((uint)arm > Arm.Down || !_line.FitsArm(tile, arm)))
+        {
+            throw new InvalidOperationException($"{Tile.ToString(tile)} does not fit arm {arm}.");
+        }
+        Lay(tile, arm);
+    }
+
+    // Lays a legal tile: the opening, or a tile that fits the arm.
+    private void Lay(int tile, int arm)
+    {
+        var bit = 1u << tile;
         _history.Add(HistoryEvent.Of(MoveKind.Play, _mover, tile, arm, _line));
-        if (opening)
+        if (_turn == 0)
         {
             _line.Open(tile, CountsFives);
         }
         else
         {
-            _line.Play(tile, arm);
+            _line.Lay(tile, arm);
         }
         _hands[_mover] &= ~bit;
         _handCount[_mover]--;
@@ -110,6 +122,11 @@ public partial struct RoundState
         {
             throw new InvalidOperationException($"Seat {_mover} cannot draw boneyard tile {index} now.");
         }
+        Take(index);
+    }
+
+    private void Take(int index)
+    {
         var t = _boneyard[index];
         for (var i = index + 1; i < _boneyardCount; i++)
         {
@@ -147,6 +164,74 @@ public partial struct RoundState
         }
         _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
         EndTurn();
+    }
+
+    /// <summary>
+    /// Plays one uniformly random legal move (each legal tile and arm alike; a draw takes a uniform
+    /// boneyard tile); returns true when it laid a tile. Nothing happens once the round is over.
+    /// </summary>
+    public bool PlayRandom<TRandom>(ref TRandom random) where TRandom : struct, IRandomSource
+    {
+        if (IsOver)
+        {
+            return false;
+        }
+        var hand = _hands[_mover];
+        if (_turn == 0)
+        {
+            Lay(_autoOpening >= 0 ? _autoOpening : NthSetBit(hand, random.Range(0, BitOperations.PopCount(hand))), Arm.Opening);
+            return true;
+        }
+        uint m0 = hand & Tile.Showing(_line.Exposed(0)), m1 = hand & Tile.Showing(_line.Exposed(1));
+        uint m2 = hand & Tile.Showing(_line.Exposed(2)), m3 = hand & Tile.Showing(_line.Exposed(3));
+        int c0 = BitOperations.PopCount(m0), c1 = BitOperations.PopCount(m1);
+        int c2 = BitOperations.PopCount(m2), c3 = BitOperations.PopCount(m3);
+        var total = c0 + c1 + c2 + c3;
+        if (total == 0)
+        {
+            if (_boneyardCount > 0 && Modes.Draws(_mode))
+            {
+                Take(random.Range(0, _boneyardCount));
+            }
+            else
+            {
+                _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
+                EndTurn();
+            }
+            return false;
+        }
+        var r = random.Range(0, total);
+        if (r < c0)
+        {
+            Lay(NthSetBit(m0, r), Arm.Left);
+        }
+        else if ((r -= c0) < c1)
+        {
+            Lay(NthSetBit(m1, r), Arm.Right);
+        }
+        else if ((r -= c1) < c2)
+        {
+            Lay(NthSetBit(m2, r), Arm.Up);
+        }
+        else
+        {
+            Lay(NthSetBit(m3, r - c2), Arm.Down);
+        }
+        return true;
+    }
+
+    /// <summary>The position of the n-th (0-based) set bit of the mask.</summary>
+    internal static int NthSetBit(uint mask, int n)
+    {
+        if (System.Runtime.Intrinsics.X86.Bmi2.IsSupported)
+        {
+            return BitOperations.TrailingZeroCount(System.Runtime.Intrinsics.X86.Bmi2.ParallelBitDeposit(1u << n, mask));
+        }
+        for (; n > 0; n--)
+        {
+            mask &= mask - 1;
+        }
+        return BitOperations.TrailingZeroCount(mask);
     }
 
     /// <summary>

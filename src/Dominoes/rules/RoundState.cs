@@ -77,7 +77,7 @@ public partial struct RoundState
         s._nextArrival = Tile.Count;
         if (round == 1 || mode == Modes.AllFive)
         {
-            var (seat, tile) = s.FindLead();
+            var (seat, tile) = FindLead(deck, dealt, s._handSize);
             s._mover = (sbyte)seat;
             if (round < 2 || (mode == Modes.AllFive && Tile.IsDouble(tile)))
             {
@@ -175,22 +175,17 @@ public partial struct RoundState
     }
 
     // The lead by the deal rule: seats in order, each hand in the order it was dealt.
-    private readonly (int Seat, int Tile) FindLead()
+    private static (int Seat, int Tile) FindLead(in Deck deck, int dealt, int handSize)
     {
-        var candidate = FirstArrived(_hands[0]);
+        var candidate = deck[0];
         var seat = 0;
-        for (var p = 0; p < _players; p++)
+        for (var k = 1; k < dealt; k++)
         {
-            var rest = _hands[p];
-            while (rest != 0)
+            var t = deck[k];
+            if (BeatsForLead(t, candidate))
             {
-                var t = FirstArrived(rest);
-                rest &= ~(1u << t);
-                if (BeatsForLead(t, candidate))
-                {
-                    candidate = t;
-                    seat = p;
-                }
+                candidate = t;
+                seat = k / handSize;
             }
         }
         return (seat, candidate);

@@ -104,7 +104,7 @@ public sealed class MatchSceneBuilder
 
         var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), AllFivePosition.X, AllFivePosition.Y);
         c.AllFive = allFive;
-        c.AllFiveText = Text(allFive, "AllFiveText", TableStory.EndsWords(0), 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
+        c.AllFiveText = Text(allFive, "AllFiveText", CountLabels.Of(0), 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
 
         var anim = Node(keep, "AnimAllFive");
         anim.LocalPosition = ScreenRoot.Parked;

@@ -53,6 +53,40 @@ public class PlayoutTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
+    [Theory]
+    [InlineData(Modes.Draw, 2)]
+    [InlineData(Modes.AllFive, 4)]
+    [InlineData(Modes.Block, 2)]
+    public void ARandomMoveIsAlwaysOneOfTheLegalMovesAndEveryLegalMoveComesUp(int mode, int players)
+    {
+        var random = new FastRandom(77);
+        for (var game = 0; game < 100; game++)
+        {
+            var s = RoundState.Deal(mode, players, Deck.Shuffle(ref random), round: 2, leader: game % players);
+            var moves = default(MoveList);
+            while (!s.IsOver)
+            {
+                s.LegalMoves(ref moves);
+                var seen = new HashSet<Move>();
+                RoundState next = s;
+                for (var tries = 0; tries < 60; tries++)
+                {
+                    next = s;
+                    next.PlayRandom(ref random);
+                    var e = next.History[next.History.Count - 1];
+                    seen.Add(e.Kind == MoveKind.Play ? Move.Play(e.Tile, e.Arm) : e.Kind == MoveKind.Draw ? Move.Draw : Move.Pass);
+                }
+                var legal = Enumerable.Range(0, moves.Count).Select(i => moves[i]).ToHashSet();
+                Assert.Subset(legal, seen);
+                if (legal.Count <= 6)
+                {
+                    Assert.Equal(legal, seen);
+                }
+                s = next;
+            }
+        }
+    }
+
     [Fact]
     public void TheShuffleWithTheGamesRandomStreamGivesTheGamesDeal()
     {
