@@ -163,6 +163,7 @@ public sealed partial class PlayGameController
         if (SavedMatchReader.GetState(store, TypeGame) == SavedSlotState.BetweenRounds)
         {
             FirstPlayer = Math.Clamp(store.GetInt(PreferenceKeys.Player(TypeGame)), 0, 3);
+            RestoreMatchBetweenRounds(store);
         }
         else
         {
@@ -175,6 +176,27 @@ public sealed partial class PlayGameController
         OppoPoint = TotalOppo;
         SetPoint();
         DealRound();
+    }
+
+    /// <summary>
+    /// A match left between two rounds goes on as it was: the next round is dealt for the saved
+    /// player count and with the bots' names of the match (drawn once, at its first round).
+    /// </summary>
+    private void RestoreMatchBetweenRounds(PreferenceStore store)
+    {
+        var players = store.GetInt(PreferenceKeys.PlayerNum(TypeGame));
+        if (players is SavedMatchReader.TwoPlayers or SavedMatchReader.FourPlayers)
+        {
+            Scene.MaxPlayer = players;
+        }
+        if (SavedMatchCodec.TryDecodeNames(store.GetString(PreferenceKeys.Name(TypeGame)), out var n1, out var n2, out var n3, out _))
+        {
+            (Name1, Name2, Name3) = (n1, n2, n3);
+        }
+        else if (string.IsNullOrEmpty(Name1) || string.IsNullOrEmpty(Name2) || string.IsNullOrEmpty(Name3))
+        {
+            RandomName();
+        }
     }
 
     /// <summary>
