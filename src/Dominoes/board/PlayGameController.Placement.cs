@@ -184,7 +184,7 @@ public sealed partial class PlayGameController
         foreach (var m in Hint)
         {
             m.Hint.Sprite = BorderBlack;
-            m.View.LocalPosition = new Vector3(5000, 5000, 0);
+            m.View.LocalPosition = HintController.OffBoard;
             m.Picture.LocalScale = Vector3.One;
         }
     }
@@ -232,7 +232,7 @@ public sealed partial class PlayGameController
         }
     }
 
-    public void ParkClicking() => ClickingObj.LocalPosition = Parked;
+    public void ParkClicking() => ParkView(ClickingObj);
 
     /// <summary>Puts the selection highlight over a hand tile, at the hand row's scale.</summary>
     public void MoveClickingTo(DominoController tile)

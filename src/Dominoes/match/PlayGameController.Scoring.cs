@@ -184,22 +184,16 @@ public sealed partial class PlayGameController
 
         if (Type != GameType.Puzzle && !isLastRound)
         {
-            store.SetInt(Persistence.PreferenceKeys.TotalMe(TypeGame), TotalMe);
-            store.SetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame), TotalOppo);
-            store.SetInt(Persistence.PreferenceKeys.Player(TypeGame), FirstPlayer);
-            ResetPart(TypeGame);
+            Saves.SaveRoundEnd(TypeGame, TotalMe, TotalOppo, FirstPlayer);
         }
         else
         {
             var finalMe = TotalMe;
             var finalOppo = TotalOppo;
-            ResetSave(TypeGame);
+            Saves.ClearMatch(TypeGame);
             TotalMe = TotalOppo = 0;
             Round = 0;
             RandomName();
-            store.SetInt(Persistence.PreferenceKeys.Round(TypeGame), 0);
-            store.SetInt(Persistence.PreferenceKeys.TotalMe(TypeGame), 0);
-            store.SetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame), 0);
             if (store.GetInt(Persistence.PreferenceKeys.RateData) == 0)
             {
                 if (Type == GameType.Puzzle)

@@ -161,7 +161,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             CurAllFive = CalculatorPoint();
-            AllFiveText.Text = CurAllFive + " points";
+            ShowCount();
             if (!CheckNoMove())
             {
                 AddScoreAllFive(CurAllFive);
