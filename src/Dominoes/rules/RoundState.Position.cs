@@ -20,18 +20,11 @@ public partial struct RoundState
         in LineOfPlay line, ReadOnlySpan<int> tiles, ReadOnlySpan<int> handCounts, (int Side0, int Side1) fives,
         int lastCount, in RoundHistory history)
     {
-        if (players is not (2 or 4) || handCounts.Length != players || mover < 0 || mover >= players)
+        var s = Empty(mode, players);
+        if (handCounts.Length != players || mover < 0 || mover >= players)
         {
             throw new ArgumentException($"Seats do not fit a round of {players}.", nameof(players));
         }
-        if (mode is < Modes.Puzzle or > Modes.Block)
-        {
-            throw new ArgumentException($"Unknown mode {mode}.", nameof(mode));
-        }
-        var s = default(RoundState);
-        s._mode = (byte)mode;
-        s._players = (byte)players;
-        s._handSize = (byte)(players == 4 ? 5 : 7);
         s._mover = (sbyte)mover;
         s._turn = (short)turn;
         s._autoOpening = (sbyte)(turn == 0 ? autoOpening : -1);
