@@ -110,6 +110,7 @@ internal sealed class DesktopApp
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
+        var gate = new RedrawGate();
         var stats = new FrameStats();
         var inBackground = false;
         var screenshotOk = true;
@@ -136,21 +137,30 @@ internal sealed class DesktopApp
             last = start;
             audio.Update();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             _prewarm?.Upload();
-            renderer.Draw(roots, runtime.Screen);
-            if (lastFrame && _options.Screenshot != null)
+            var print = renderer.Prepare(roots, runtime.Screen);
+            var drawn = gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0);
+            if (drawn)
             {
-                screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                renderer.Draw(runtime.Screen);
+                if (lastFrame && _options.Screenshot != null)
+                {
+                    screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
+                }
+                // EndDrawing polls the window's events.
+                Raylib.EndDrawing();
             }
-            Raylib.EndDrawing();
-            // EndDrawing polled the window's events.
+            else
+            {
+                Raylib.PollInputEvents();
+            }
             finger.Sample();
             // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
             // of frame N means frame N is durable and on screen.
             automation?.AfterFrame();
-            stats.Record(Raylib.GetTime() - start);
+            stats.Record(Raylib.GetTime() - start, drawn);
             if (stats.Frames == 1)
             {
                 FrameStats.ReportStartUp(_log);

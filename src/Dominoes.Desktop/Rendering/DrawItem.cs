@@ -38,4 +38,21 @@ internal struct DrawItem
     /// is drawn at its own proportions. Null for everything else.
     /// </summary>
     public Vector2? Anchor;
+
+    // Filled in by the renderer when it prepares the frame.
+
+    /// <summary>False when the item lies outside the window (or has no finite place).</summary>
+    public bool Visible;
+
+    /// <summary>The view's local space to window pixels, its proportions kept.</summary>
+    public Matrix3x2 Screen;
+
+    /// <summary>An image's corners in window pixels.</summary>
+    public Vector2 TopLeft;
+    public Vector2 BottomLeft;
+    public Vector2 BottomRight;
+    public Vector2 TopRight;
+
+    /// <summary>An image's texture.</summary>
+    public uint Texture;
 }
