@@ -143,7 +143,10 @@ internal sealed class DesktopApp
             if (drawn)
             {
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
+                if (!renderer.CoversWindow)
+                {
+                    Raylib.ClearBackground(Color.Black);
+                }
                 renderer.Draw(runtime.Screen);
                 if (lastFrame && _options.Screenshot != null)
                 {
@@ -160,7 +163,7 @@ internal sealed class DesktopApp
             // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
             // of frame N means frame N is durable and on screen.
             automation?.AfterFrame();
-            stats.Record(Raylib.GetTime() - start, drawn);
+            stats.Record(Raylib.GetTime() - start, drawn, _prewarm?.Done ?? true);
             if (stats.Frames == 1)
             {
                 FrameStats.ReportStartUp(_log);

@@ -4,8 +4,8 @@ using Microsoft.Extensions.Logging;
 namespace Dominoes.Desktop;
 
 /// <summary>
-/// What the frames cost once the first <see cref="WarmupFrames"/> (which paint the pictures)
-/// are over: work time per drawn frame (input, game frame, drawing; the wait for the next frame
+/// What the frames cost once the first <see cref="WarmupFrames"/> are over and the pictures
+/// painted ahead of time are in: work time per drawn frame (input, game frame, drawing; the wait for the next frame
 /// left out), the bytes the main thread allocated and the share of a processor the whole process
 /// used; and the longest frame after the first, warm-up included.
 /// </summary>
@@ -14,6 +14,7 @@ internal sealed class FrameStats
     public const int WarmupFrames = 120;
 
     private long _allocatedAtWarmup;
+    private bool _steady;
     private TimeSpan _cpuAtWarmup;
     private long _wallAtWarmup;
     private double _workSum;
@@ -28,21 +29,23 @@ internal sealed class FrameStats
 
     /// <param name="workSeconds">The frame's work, from its start to the end of its drawing.</param>
     /// <param name="drawn">False for a frame that only polled input because nothing on screen changed.</param>
-    public void Record(double workSeconds, bool drawn = true)
+    /// <param name="settled">False while pictures are still being painted ahead of time: the warm-up lasts until they are done.</param>
+    public void Record(double workSeconds, bool drawn = true, bool settled = true)
     {
         Frames++;
         if (Frames > 1)
         {
             _longest = Math.Max(_longest, workSeconds);
         }
-        if (Frames == WarmupFrames)
+        if (!_steady && Frames >= WarmupFrames && settled)
         {
+            _steady = true;
             _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             using var self = Process.GetCurrentProcess();
             _cpuAtWarmup = self.TotalProcessorTime;
             _wallAtWarmup = Stopwatch.GetTimestamp();
         }
-        else if (Frames > WarmupFrames && drawn)
+        else if (_steady && drawn)
         {
             SteadyFrames++;
             _workSum += workSeconds;
@@ -54,7 +57,7 @@ internal sealed class FrameStats
     {
         log.LogInformation("Longest frame after the first {Ms:F1} ms", _longest * 1000);
         using var self = Process.GetCurrentProcess();
-        if (Frames > WarmupFrames)
+        if (_steady)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup;
             log.LogInformation(

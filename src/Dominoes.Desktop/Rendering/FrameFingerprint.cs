@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
@@ -43,6 +41,13 @@ internal struct FrameFingerprint
         Add(v.Y);
     }
 
-    /// <summary>An object by identity (a picture or a text's string).</summary>
-    public void AddIdentity(object? o) => Add(o == null ? 0 : RuntimeHelpers.GetHashCode(o));
+    public void Add(System.Numerics.Matrix3x2 m)
+    {
+        Add(m.M11);
+        Add(m.M12);
+        Add(m.M21);
+        Add(m.M22);
+        Add(m.M31);
+        Add(m.M32);
+    }
 }

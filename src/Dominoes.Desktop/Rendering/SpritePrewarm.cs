@@ -61,6 +61,9 @@ internal sealed class SpritePrewarm : IDisposable
         });
     }
 
+    /// <summary>True once every picture has been painted and uploaded.</summary>
+    public bool Done => _reported;
+
     /// <summary>Uploads painted pictures for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
     public void Upload()
     {

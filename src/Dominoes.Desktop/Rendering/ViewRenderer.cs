@@ -54,25 +54,26 @@ internal sealed class ViewRenderer
         _textures.TakeRepainted();
         _walker.Build(roots, _list);
         var toScreen = ScreenMatrix(screen);
-        var print = FrameFingerprint.Start();
-        print.Add(screen.Width);
-        print.Add(screen.Height);
         for (var i = 0; i < _list.Count; i++)
         {
             ref var item = ref _list[i];
             if (item.Kind == DrawKind.Image)
             {
-                PlaceImage(ref item, toScreen, screen, ref print);
+                PlaceImage(ref item, toScreen, screen);
             }
             else
             {
-                PlaceText(ref item, toScreen, ref print);
+                PlaceText(ref item, toScreen);
             }
         }
+        DimFolding.Apply(_list, screen);
+        CoversWindow = DimFolding.FirstCoversWindow(_list, screen);
         // A picture painted again since the last frame changes what the same items show.
-        print.Add(_textures.Version);
-        return print.Value;
+        return FrameContent.Fingerprint(_list, screen, _textures.Version);
     }
+
+    /// <summary>True when the prepared frame starts with an opaque picture over the whole window: no clearing is needed under it.</summary>
+    public bool CoversWindow { get; private set; }
 
     /// <summary>Draws the list <see cref="Prepare"/> made; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(ScreenInfo screen)
@@ -97,7 +98,7 @@ internal sealed class ViewRenderer
         Raylib.EndBlendMode();
     }
 
-    private void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen, ref FrameFingerprint print)
+    private void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
     {
         var m = item.World * toScreen;
         if (!IsBackground(item.Sprite!) && !item.Sprite!.Key.StartsWith("solid/", StringComparison.Ordinal))
@@ -115,39 +116,14 @@ internal sealed class ViewRenderer
             return;
         }
         item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit).Id;
-        print.Add(item.Texture);
-        print.Add(item.TopLeft);
-        print.Add(item.BottomLeft);
-        print.Add(item.BottomRight);
-        print.Add(item.TopRight);
-        print.Add(item.UvMin);
-        print.Add(item.UvMax);
-        AddColor(ref print, item.Color);
     }
 
-    private static void PlaceText(ref DrawItem item, Matrix3x2 toScreen, ref FrameFingerprint print)
+    private static void PlaceText(ref DrawItem item, Matrix3x2 toScreen)
     {
         var part = item.Text!;
         item.Screen = KeepProportions(item.World * toScreen, Anchor(ref item, toScreen));
         // A text is laid out as it is drawn; each glyph is culled then.
         item.Visible = part.FontSize > 0f && float.IsFinite(part.FontSize);
-        if (!item.Visible)
-        {
-            return;
-        }
-        print.Add(part.Text.GetHashCode(StringComparison.Ordinal));
-        print.Add(part.FontSize);
-        print.Add(part.Bold ? 1 : 0);
-        print.Add((int)part.Align);
-        print.Add(item.Size);
-        var m = item.Screen;
-        print.Add(m.M11);
-        print.Add(m.M12);
-        print.Add(m.M21);
-        print.Add(m.M22);
-        print.Add(m.M31);
-        print.Add(m.M32);
-        AddColor(ref print, item.Color);
     }
 
     /// <summary>
@@ -167,14 +143,6 @@ internal sealed class ViewRenderer
         var down = native.Y > 0f ? MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * item.Size.Y / native.Y : 0f;
         var want = MathF.Max(across, down);
         return want > 0f && float.IsFinite(want) ? want : screen.PixelsPerUnit;
-    }
-
-    private static void AddColor(ref FrameFingerprint print, ColorF c)
-    {
-        print.Add(c.R);
-        print.Add(c.G);
-        print.Add(c.B);
-        print.Add(c.A);
     }
 
     private static bool IsBackground(Sprite sprite) => sprite.Key.StartsWith("bg/", StringComparison.Ordinal);
