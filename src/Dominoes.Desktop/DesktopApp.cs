@@ -45,6 +45,7 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
         using var term = Listen(PosixSignal.SIGTERM);
         using var interrupt = Listen(PosixSignal.SIGINT);
+        var fontFiles = FontFiles.FindAsync(_log);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
         // A scene is a picture of a set state: it neither reads nor changes the player's data.
         var store = scene != null ? SceneStore.For(scene) : StoreFactory.CreateStore(_options.DataDir, _log);
@@ -52,7 +53,7 @@ internal sealed class DesktopApp
         try
         {
             using var window = DesktopWindow.Open(_options.Window, _log);
-            using var fonts = FontSet.Load(_log);
+            using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
             using var audio = RaylibAudioService.Open(_log);
@@ -111,7 +112,7 @@ internal sealed class DesktopApp
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
         var gate = new RedrawGate();
-        var stats = new FrameStats();
+        var stats = new FrameStats(_log);
         var inBackground = false;
         var screenshotOk = true;
         if (_options.EmptyFrames is { } empty)

@@ -13,6 +13,11 @@ internal sealed class FrameStats
 {
     public const int WarmupFrames = 120;
 
+    /// <summary>A frame longer than this is logged (at debug level).</summary>
+    public const double SlowSeconds = 0.020;
+
+    private readonly ILogger? _log;
+
     private long _allocatedAtWarmup;
     private bool _steady;
     private TimeSpan _cpuAtWarmup;
@@ -20,6 +25,8 @@ internal sealed class FrameStats
     private double _workSum;
     private double _workMax;
     private double _longest;
+
+    public FrameStats(ILogger? log = null) => _log = log;
 
     /// <summary>Frames run, drawn or not.</summary>
     public long Frames { get; private set; }
@@ -37,13 +44,19 @@ internal sealed class FrameStats
         {
             _longest = Math.Max(_longest, workSeconds);
         }
+        if (Frames > 1 && workSeconds > SlowSeconds)
+        {
+            _log?.LogDebug("Frame {Frame} took {Ms:F1} ms", Frames, workSeconds * 1000);
+        }
         if (!_steady && Frames >= WarmupFrames && settled)
         {
             _steady = true;
-            _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
-            using var self = Process.GetCurrentProcess();
-            _cpuAtWarmup = self.TotalProcessorTime;
+            using (var self = Process.GetCurrentProcess())
+            {
+                _cpuAtWarmup = self.TotalProcessorTime;
+            }
             _wallAtWarmup = Stopwatch.GetTimestamp();
+            _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
         }
         else if (_steady && drawn)
         {
@@ -55,11 +68,11 @@ internal sealed class FrameStats
 
     public void Report(ILogger log)
     {
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup;
         log.LogInformation("Longest frame after the first {Ms:F1} ms", _longest * 1000);
         using var self = Process.GetCurrentProcess();
         if (_steady)
         {
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup;
             log.LogInformation(
                 "Drew {Frames} frames; after warm-up: {Mean:F2} ms work per frame on average, {Max:F2} ms at most, {Bytes} bytes allocated in {Steady} frames",
                 Frames, _workSum / Math.Max(1, SteadyFrames) * 1000, _workMax * 1000, allocated, SteadyFrames);
