@@ -139,7 +139,9 @@ internal sealed class DesktopApp
             audio.Update();
 
             _prewarm?.Upload();
-            var print = renderer.Prepare(roots, runtime.Screen);
+            // The first frame and a captured one are drawn whole; later ones never wait for a painting.
+            var whole = stats.Frames == 0 || (lastFrame && _options.Screenshot != null);
+            var print = renderer.Prepare(roots, runtime.Screen, whole);
             var drawn = gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0);
             if (drawn)
             {

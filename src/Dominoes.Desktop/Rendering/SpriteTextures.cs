@@ -8,9 +8,10 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
-/// The painted texture of each sprite key, painted the first time it is drawn at the size it is
-/// drawn (texture pixels one to one with window pixels), and painted again on a worker when it
-/// is drawn enough larger that the old picture would look soft; until then the old one is drawn.
+/// The painted texture of each sprite key, painted on a worker the first time it is drawn, at the
+/// size it is drawn (texture pixels one to one with window pixels), and painted again on a worker
+/// when it is drawn enough larger that the old picture would look soft; until then the old one is
+/// drawn. So no frame waits for a painting, unless it must be whole (the first, a captured one).
 /// A picture gets mipmaps only once it is drawn smaller than it was painted.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
@@ -41,11 +42,12 @@ internal sealed class SpriteTextures : IDisposable
 
     /// <summary>
     /// The texture of <paramref name="sprite"/> drawn at <paramref name="want"/> window pixels per
-    /// sprite unit. A picture never seen is painted now, at least at <paramref name="nativePpu"/>
-    /// (the window's pixels per unit: its native size), so one first seen while it grows into
-    /// place is not left soft; a soft one is painted again on a worker.
+    /// sprite unit, or none (id 0) while it is being painted. A picture never seen is painted on a
+    /// worker, or now when <paramref name="now"/> is set (a frame that must be whole), at least at
+    /// <paramref name="nativePpu"/> (the window's pixels per unit: its native size), so one first
+    /// seen while it grows into place is not left soft; a soft one is painted again on a worker.
     /// </summary>
-    public Texture2D Get(Sprite sprite, float want, float nativePpu)
+    public Texture2D Get(Sprite sprite, float want, float nativePpu, bool now = true)
     {
         if (!_bySprite.TryGetValue(sprite, out var e))
         {
@@ -56,14 +58,14 @@ internal sealed class SpriteTextures : IDisposable
             }
             _bySprite[sprite] = e;
         }
-        if (e.Texture.Id == 0)
+        if (e.Texture.Id == 0 && now)
         {
             Paint(e, sprite, Math.Max(want, nativePpu));
         }
-        else if (e.IsSoft(want) && !e.Repainting)
+        else if (e.Texture.Id == 0 ? !e.Repainting : e.IsSoft(want) && !e.Repainting)
         {
             e.Repainting = true;
-            var ppu = want;
+            var ppu = e.Texture.Id == 0 ? Math.Max(want, nativePpu) : want;
             Task.Run(() => _repainted.Enqueue((e, PaintedPixels.Of(_painter.Paint(sprite.Key, sprite.NativeSize, ppu), ppu))));
         }
         if (!e.HasMipmaps && want * MipmapRatio < e.PaintedPpu && e.Texture.Id != 0)

@@ -46,9 +46,11 @@ internal sealed class ViewRenderer
     /// <summary>
     /// Walks <paramref name="roots"/> into this frame's draw list, places every item in window
     /// pixels and returns a fingerprint of what the frame shows: a frame that fingerprints like
-    /// the one on screen would draw the same pixels. Items out of sight count for nothing.
+    /// the one on screen would draw the same pixels. Items out of sight count for nothing. A
+    /// picture never seen before is painted on a worker and left out until it is ready, unless
+    /// the frame must be <paramref name="whole"/> (the first one, one to be captured).
     /// </summary>
-    public ulong Prepare(IReadOnlyList<View> roots, ScreenInfo screen)
+    public ulong Prepare(IReadOnlyList<View> roots, ScreenInfo screen, bool whole = true)
     {
         _look?.BeginFrame(Raylib.GetTime());
         _textures.TakeRepainted();
@@ -59,7 +61,7 @@ internal sealed class ViewRenderer
             ref var item = ref _list[i];
             if (item.Kind == DrawKind.Image)
             {
-                PlaceImage(ref item, toScreen, screen);
+                PlaceImage(ref item, toScreen, screen, whole);
             }
             else
             {
@@ -98,7 +100,7 @@ internal sealed class ViewRenderer
         Raylib.EndBlendMode();
     }
 
-    private void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
+    private void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen, bool whole)
     {
         var m = item.World * toScreen;
         if (!IsBackground(item.Sprite!) && !item.Sprite!.Key.StartsWith("solid/", StringComparison.Ordinal))
@@ -115,7 +117,8 @@ internal sealed class ViewRenderer
         {
             return;
         }
-        item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit).Id;
+        item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit, whole).Id;
+        item.Visible = item.Texture != 0;
     }
 
     private static void PlaceText(ref DrawItem item, Matrix3x2 toScreen)
