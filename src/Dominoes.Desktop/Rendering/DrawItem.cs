@@ -32,19 +32,12 @@ internal struct DrawItem
     /// <summary>The view's rectangle size, for text layout.</summary>
     public Vector2 Size;
 
-    /// <summary>
-    /// For a decoration on a picture (an untouchable image or text whose parent shows a picture):
-    /// the parent's origin in world space, which it keeps its place around when a stretched screen
-    /// is drawn at its own proportions. Null for everything else.
-    /// </summary>
-    public Vector2? Anchor;
-
     // Filled in by the renderer when it prepares the frame.
 
     /// <summary>False when the item lies outside the window (or has no finite place).</summary>
     public bool Visible;
 
-    /// <summary>The view's local space to window pixels, its proportions kept.</summary>
+    /// <summary>The view's local space to window pixels.</summary>
     public Matrix3x2 Screen;
 
     /// <summary>An image's corners in window pixels.</summary>

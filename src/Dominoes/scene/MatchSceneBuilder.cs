@@ -35,7 +35,7 @@ public sealed class MatchSceneBuilder
         var root = Node(canvas, "PlayGame");
         root.AddGroup();
         c.Root = root;
-        c.BackgroundView = Image(root, "Background", _sprites.Background(0), 0, 0, 720, 1280);
+        c.BackgroundView = Backdrop(root, _sprites, rt.Layout, 0);
         c.BgSprite.AddRange(new[] { _sprites.Background(0), _sprites.Background(1), _sprites.Background(2) });
 
         var keep = Node(root, "KeepObject");
@@ -62,7 +62,7 @@ public sealed class MatchSceneBuilder
         for (var k = 0; k < 28; k++)
         {
             var tile = Node(c.DominoesHolder, "Domino" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            tile.LocalPosition = PlayGameController.Parked;
+            tile.LocalPosition = ScreenRoot.Parked;
             // The glow is drawn first, so it frames the upright hand tile from behind.
             var glow = Image(tile, "Playable", _sprites.Get("glow/playable", 112, 192), 0, 0);
             glow.SetActive(false);
@@ -99,7 +99,7 @@ public sealed class MatchSceneBuilder
         c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
 
         var anim = Node(keep, "AnimAllFive");
-        anim.LocalPosition = PlayGameController.Parked;
+        anim.LocalPosition = ScreenRoot.Parked;
         c.AnimAllFiveObj = anim;
         anim.LocalScale = new Vector3(1.5f, 1.5f, 1);
         Image(anim, "Burst", _sprites.Get("burst", 150, 150), 0, 0);
@@ -128,7 +128,7 @@ public sealed class MatchSceneBuilder
         c.CenterObj = Node(keep, "CenterObj", 0, 0);
         c.DominoesHolder = Node(keep, "DominoesHolder", 0, 0);
         var highlight = Image(keep, "ClickingObj", _sprites.Get("glow/select", 108, 188), 0, 0);
-        highlight.LocalPosition = PlayGameController.Parked;
+        highlight.LocalPosition = ScreenRoot.Parked;
         c.ClickingObj = highlight;
     }
 
@@ -149,6 +149,7 @@ public sealed class MatchSceneBuilder
             row.Size = p == 0 ? new Vector2(720, 150) : p == 1 ? new Vector2(720 / scale, 0) : new Vector2(0, 600 / scale);
             row.LocalScale = new Vector3(scale, scale, 1);
             c.PlayerObj[p] = row;
+            SideSeat(c, row, p);
         }
         // The human's tiles draw above the other hands, so the highlight sits behind them.
         c.ClickingObj.SetSiblingIndex(c.PlayerObj[0].SiblingIndex);
@@ -164,10 +165,22 @@ public sealed class MatchSceneBuilder
             var pass = Image(keep, "Pass" + p, _sprites.Get("pass", 150, 60), passAt.X, passAt.Y);
             pass.SetActive(false);
             c.PassObject[p] = pass;
+            SideSeat(c, c.PosTimeBar[p], p);
+            SideSeat(c, pass, p);
         }
         c.TimeBar = Image(keep, "TimeBar", _sprites.Get("turn", 200, 18), markerPos[0].X, markerPos[0].Y);
         // A pass marker shows over the turn marker where both stand.
         c.TimeBar.SetSiblingIndex(c.PassObject[0].SiblingIndex);
+    }
+
+    // The side seats keep their distance from the window's side edges, so a narrow window never
+    // cuts their tiles off.
+    private static void SideSeat(PlayGameController c, View v, int seat)
+    {
+        if (seat >= 2)
+        {
+            c.Runtime.Layout.Anchor(v, seat == 2 ? ScreenEdges.Left : ScreenEdges.Right);
+        }
     }
 
     private void BuildMarkers(PlayGameController c, View keep)
@@ -176,7 +189,7 @@ public sealed class MatchSceneBuilder
         for (var i = 0; i < 4; i++)
         {
             var marker = Node(hints, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            marker.LocalPosition = new Vector3(5000, 5000, 0);
+            marker.LocalPosition = HintController.OffBoard;
             Image(marker, "Picture", _sprites.Get("hint/black", 160, 80), 0, 0, touchable: true);
             c.Hint.Add(new HintController(c, marker, i));
         }
@@ -184,7 +197,7 @@ public sealed class MatchSceneBuilder
 
     private void BuildBoneyard(PlayGameController c, View keep)
     {
-        var dialog = Dialog(keep, "DialogExtra", _sprites, 680, 520, out var card);
+        var dialog = Dialog(keep, "DialogExtra", _sprites, c.Runtime.Layout, 680, 520, out var card);
         dialog.SetActive(true);
         dialog.Group!.Alpha = 0f;
         dialog.Group.BlocksTouches = false;

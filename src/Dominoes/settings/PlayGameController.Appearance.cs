@@ -21,9 +21,7 @@ public sealed partial class PlayGameController
             TimeAnim = 0f;
             return;
         }
-        var store = _rt.Store;
-        var anim = store.HasKey(PreferenceKeys.Anim) ? store.GetInt(PreferenceKeys.Anim) : 1;
-        TimeAnim = anim switch
+        TimeAnim = Settings.SpeedSetting.Read(_rt.Store) switch
         {
             0 => 1.0f,
             1 => 0.5f,
@@ -39,6 +37,8 @@ public sealed partial class PlayGameController
         }
         var bg = _rt.Store.GetInt(PreferenceKeys.Bg);
         BackgroundView.Image!.Sprite = BgSprite[bg >= 0 && bg < BgSprite.Count ? bg : 0];
+        // The chosen picture, painted for the window's shape.
+        _rt.Layout.Refresh(BackgroundView);
     }
 
     /// <summary>Gives every tile the face of the chosen design, by replaying the deal's draws; values never change.</summary>
