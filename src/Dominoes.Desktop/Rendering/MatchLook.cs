@@ -5,7 +5,7 @@ namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
 /// What the match screen adds to the renderer's motion: a tile pops as it lands (not while a saved
-/// match is replayed), and on the human's turn the tiles of the hand that fit no open end are dimmed,
+/// match is replayed), a round's dialog waits while the hands are shown face up, and on the human's turn the tiles of the hand that fit no open end are dimmed,
 /// so the playable ones stand out.
 /// </summary>
 internal static class MatchLook
@@ -28,6 +28,9 @@ internal static class MatchLook
                 look.Pop(tile.Chess);
             }
         };
+        // The round's dialogs open when the round ends, but are drawn only once the hands turned
+        // face up have been seen for a moment.
+        look.AppearDelay = v => v == match.EndMatch || v == match.Result || v == match.Puzzle ? PlayGameController.RevealSeconds : 0f;
         look.Emphasis = v => v.Owner switch
         {
             DominoController t when v == t.Chess && IsUnplayable(match, t) => Unplayable,

@@ -36,6 +36,12 @@ public sealed partial class PlayGameController
         {
             Sound.SoundOn(SoundIngame.Click);
         }
+        if (isBlock && temp.IsExtra && _drawFlying)
+        {
+            // A quick second pick while the last drawn tile still flies is taken when it lands.
+            _queuedDraw = temp;
+            return;
+        }
         if (isBlock || temp.IsChecked)
         {
             return;
@@ -194,10 +200,18 @@ public sealed partial class PlayGameController
         hint.Picture.LocalScale = new Vector3(s, s, 1);
     }
 
+    private bool _drawFlying;
+    private DominoController? _queuedDraw;
+
+    /// <summary>The boneyard tile picked while the last draw was still flying, if any.</summary>
+    public DominoController? QueuedDraw => _queuedDraw;
+
     /// <summary>The human takes a boneyard tile; it flies into the hand.</summary>
     private void DrawFromBoneyard(DominoController tile)
     {
         ParkClicking();
+        _queuedDraw = null;
+        _drawFlying = true;
         tile.IsExtra = false;
         PlayerDominoes[0].Add(tile);
         tile.isMine = true;
@@ -213,6 +227,8 @@ public sealed partial class PlayGameController
             tile.View.LocalScale = Vector3.One;
             SetPlayerObj();
             isBlock = false;
+            _drawFlying = false;
+            TakeQueuedDraw();
         });
         RemainDominoes.Remove(tile);
         Drew?.Invoke(tile);
@@ -224,6 +240,24 @@ public sealed partial class PlayGameController
         {
             ActiveExtra(false);
             CheckNextTurn();
+        }
+    }
+
+    /// <summary>A new deal: no draw flies and no pick waits.</summary>
+    public void ForgetQueuedDraw()
+    {
+        _drawFlying = false;
+        _queuedDraw = null;
+    }
+
+    // The queued pick is drawn if the boneyard is still offered to the human and the tile still in it.
+    private void TakeQueuedDraw()
+    {
+        var next = _queuedDraw;
+        _queuedDraw = null;
+        if (next != null && next.IsExtra && FirstPlayer == 0 && IsExtraOpen && RemainDominoes.Contains(next))
+        {
+            OnDominoClick(next, true);
         }
     }
 

@@ -100,6 +100,7 @@ public sealed partial class PlayGameController
         _rt.Sequences.Stop(this, SeqDelayStart);
         _rt.Sequences.Stop(this, SeqNextTurn);
         ActiveExtra(false);
+        RevealHands();
 
         int mine = 0, oppo = 0;
         if (Type == GameType.Puzzle)
@@ -173,6 +174,8 @@ public sealed partial class PlayGameController
             else
             {
                 EndMatchDialog.InitUI(mine, oppo, TotalMe, TotalOppo);
+                Story?.ShowVerdict(TableStory.Verdict(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNames(),
+                    CurrentMaxPlayer == 4, isWin, isTie, mine, oppo, points));
                 EndMatch.SetActive(true);
             }
             MePoint = TotalMe;
@@ -210,6 +213,9 @@ public sealed partial class PlayGameController
             }
         }
     }
+
+    /// <summary>The seats' names as the dialogs give them: "You", then the bots.</summary>
+    public string[] SeatNames() => new[] { "You", Name1, Name2, Name3 };
 
     /// <summary>Puzzle stars for a score; a won game records a better star count and stores the progress.</summary>
     public int SaveGame(int score, bool isWin)
