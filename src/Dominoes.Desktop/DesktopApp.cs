@@ -59,6 +59,7 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
         using var term = Listen(PosixSignal.SIGTERM);
         using var interrupt = Listen(PosixSignal.SIGINT);
+        var fontFiles = FontFiles.FindAsync(_log);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
         // A scene is a picture of a set state: it neither reads nor changes the player's data.
         var folder = StoreFactory.DataFolder(_options.DataDir);
@@ -84,7 +85,7 @@ internal sealed class DesktopApp
         try
         {
             using var window = DesktopWindow.Open(windowSize, _log);
-            using var fonts = FontSet.Load(_log);
+            using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
             using var audio = RaylibAudioService.Open(_log);
@@ -143,7 +144,8 @@ internal sealed class DesktopApp
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
-        var stats = new FrameStats();
+        var gate = new RedrawGate();
+        var stats = new FrameStats(_log);
         var inBackground = false;
         var screenshotOk = true;
         if (_options.EmptyFrames is { } empty)
@@ -169,21 +171,35 @@ internal sealed class DesktopApp
             last = start;
             audio.Update();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             _prewarm?.Upload();
-            renderer.Draw(roots, runtime.Screen);
-            if (lastFrame && _options.Screenshot != null)
+            // The first frame and a captured one are drawn whole; later ones never wait for a painting.
+            var whole = stats.Frames == 0 || (lastFrame && _options.Screenshot != null);
+            var print = renderer.Prepare(roots, runtime.Screen, whole);
+            var drawn = gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0);
+            if (drawn)
             {
-                screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
+                Raylib.BeginDrawing();
+                if (!renderer.CoversWindow)
+                {
+                    Raylib.ClearBackground(Color.Black);
+                }
+                renderer.Draw(runtime.Screen);
+                if (lastFrame && _options.Screenshot != null)
+                {
+                    screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
+                }
+                // EndDrawing polls the window's events.
+                Raylib.EndDrawing();
             }
-            Raylib.EndDrawing();
-            // EndDrawing polled the window's events.
+            else
+            {
+                Raylib.PollInputEvents();
+            }
             finger.Sample();
             // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
             // of frame N means frame N is durable and on screen.
             automation?.AfterFrame();
-            stats.Record(Raylib.GetTime() - start);
+            stats.Record(Raylib.GetTime() - start, drawn, _prewarm?.Done ?? true);
             if (stats.Frames == 1)
             {
                 FrameStats.ReportStartUp(_log);
