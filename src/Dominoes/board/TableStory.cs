@@ -48,6 +48,27 @@ public sealed class TableStory
     public void ShowVerdict(string words) => _verdict.Text = words;
 
     /// <summary>
+    /// Why a puzzle level was won or lost: who went out first, or which side held fewer pips when
+    /// the line was blocked ("Blocked: Hugo holds fewer pips (9 to 14)").
+    /// </summary>
+    public static string LevelWhy(int outSeat, IReadOnlyList<string> seatNames, bool fourPlayers, bool humanSideWon, bool tie,
+        int minePips, int oppoPips)
+    {
+        if (outSeat >= 0)
+        {
+            return (outSeat == 0 ? "You" : seatNames[outSeat]) + " went out first";
+        }
+        if (tie)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"Blocked: both sides hold {minePips} pips");
+        }
+        var fewer = humanSideWon ? (fourPlayers ? "your team" : "you") : fourPlayers ? seatNames[2] + " & " + seatNames[3] : seatNames[1];
+        var hold = fewer == "you" || fewer.Contains(" & ", StringComparison.Ordinal) ? " hold " : " holds ";
+        var (a, b) = humanSideWon ? (minePips, oppoPips) : (oppoPips, minePips);
+        return string.Create(CultureInfo.InvariantCulture, $"Blocked: {fewer}{hold}fewer pips ({a} to {b})");
+    }
+
+    /// <summary>
     /// Who won the round, how and for how much, in the sides' names: "Hugo went out: Hugo wins
     /// 1 point", "Blocked: you hold fewer pips (12 to 20), you win 8 points".
     /// <paramref name="outSeat"/> is the seat that went out, or −1 when the round was blocked;

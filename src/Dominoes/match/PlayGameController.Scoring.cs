@@ -34,7 +34,8 @@ public sealed partial class PlayGameController
         if (Type == GameType.AllFive || (Type == GameType.Puzzle && human))
         {
             DrawDigits(AnimAllFive, Number, score);
-            var from = CurrentDomino?.View.WorldPosition ?? center;
+            // From the tile where it is drawn, through the board's zoom.
+            var from = CurrentDomino is { } played ? new Vector3(played.View.DrawnPosition, 0f) : center;
             AnimAllFiveObj.WorldPosition = from;
             var target = Type == GameType.Puzzle || !human ? Oppo[0] : Me[0];
             _rt.Tweens.Move(AnimAllFiveObj, new Vector2(target.WorldPosition.X, target.WorldPosition.Y), TimeAnim).OnComplete(() =>
@@ -147,6 +148,11 @@ public sealed partial class PlayGameController
             var stars = SaveGame(MePoint, isWin);
             TotalMe = MePoint;
             PuzzleDialog.InitUI(isWin, stars);
+            var (minePips, oppoPips) = SidePips();
+            var why = TableStory.LevelWhy(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNames(), CurrentMaxPlayer == 4,
+                isWin, isTie, minePips, oppoPips);
+            PuzzleDialog.SetWhy(why);
+            LoseDialog.SetWhy(why);
             Puzzle.SetActive(true);
         }
         else

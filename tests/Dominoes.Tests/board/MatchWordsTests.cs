@@ -41,6 +41,32 @@ public class MatchWordsTests
         Assert.Equal(expected, TableStory.Verdict(outSeat, four ? Four : Two, four, won, tie, mine, oppo, points));
 
     [Theory]
+    [InlineData(1, false, false, false, 10, 0, "Hugo went out first")]
+    [InlineData(0, false, true, false, 0, 10, "You went out first")]
+    [InlineData(-1, false, false, false, 14, 9, "Blocked: Hugo holds fewer pips (9 to 14)")]
+    [InlineData(-1, true, true, false, 9, 14, "Blocked: your team holds fewer pips (9 to 14)")]
+    [InlineData(-1, false, false, true, 12, 12, "Blocked: both sides hold 12 pips")]
+    public void ALevelsDialogSaysWhyItWasWonOrLost(int outSeat, bool four, bool won, bool tie, int mine, int oppo, string expected) =>
+        Assert.Equal(expected, TableStory.LevelWhy(outSeat, four ? Four : Two, four, won, tie, mine, oppo));
+
+    [Fact]
+    public void AWonLevelShowsTheStarsItMissedAsEmptyPlacesAndALostOneShowsNone()
+    {
+        var host = new GameHost(seed: 3, options: new GameOptions { Seed = 3, StartMode = GameType.Puzzle, StartLevel = 1 });
+        var puzzle = host.Match.PuzzleDialog;
+        puzzle.InitUI(true, 1);
+        Assert.All(puzzle.Gold, s => Assert.True(s.ActiveSelf));
+        Assert.Equal(new[] { puzzle.StarOn, puzzle.StarOff, puzzle.StarOff }, puzzle.Gold.Select(s => s.Image!.Sprite));
+        puzzle.InitUI(false, 3);
+        Assert.All(puzzle.Gold, s => Assert.False(s.ActiveSelf));
+
+        var won = host.Match.WinDialog;
+        won.InitStar(2, 14, 95);
+        Assert.All(won.ListStar, s => Assert.True(s.ActiveSelf));
+        Assert.Equal(new[] { won.StarOn, won.StarOn, won.StarOff }, won.ListStar.Select(s => s.Image!.Sprite));
+    }
+
+    [Theory]
     [InlineData(GameType.Draw, 2)]
     [InlineData(GameType.AllFive, 4)]
     [InlineData(GameType.Block, 2)]
@@ -99,5 +125,35 @@ public class MatchWordsTests
             sim.Runtime.Loop.Frame(0.02f);
         }
         Assert.Equal(named, story.ShownNames);
+    }
+
+    [Fact]
+    public void BothSettingsPanelsCallTheSameThingsByTheSameNames()
+    {
+        var host = new GameHost(seed: 2);
+        var words = new[] { "Tiles", "Table" };
+        var panels = new[] { host.Match.Root, host.Game.Scene.ModeController.SettingSound!.Root };
+        foreach (var panel in panels)
+        {
+            var texts = Texts(panel).ToList();
+            Assert.All(words, w => Assert.Contains(w, texts));
+            Assert.DoesNotContain("Tile set", texts);
+            Assert.DoesNotContain("Background", texts);
+        }
+    }
+
+    private static IEnumerable<string> Texts(Dominoes.Platform.View v)
+    {
+        if (v.Text is { } t)
+        {
+            yield return t.Text;
+        }
+        foreach (var c in v.Children)
+        {
+            foreach (var s in Texts(c))
+            {
+                yield return s;
+            }
+        }
     }
 }
