@@ -152,6 +152,7 @@ public sealed partial class PlayGameController
         if (_rt.Store.GetInt(Persistence.PreferenceKeys.SaveGame(TypeGame)) != 0)
         {
             isLoading = true;
+            ResumeLevel();
             if (Type != GameType.Puzzle)
             {
                 Round = _rt.Store.GetInt(Persistence.PreferenceKeys.Round(TypeGame));
@@ -172,6 +173,7 @@ public sealed partial class PlayGameController
         }
         ShowAllFivePanel();
 
+        BeginRoundLevel();
         Round++;
         if (Type != GameType.Puzzle)
         {

@@ -163,6 +163,7 @@ public sealed partial class PlayGameController : IFrameUpdate
         }
         UpdateHover();
         UpdatePlayableMarks();
+        UpdateHintKey();
         BackKey?.Invoke();
     }
 

@@ -97,6 +97,12 @@ public sealed class MatchSceneBuilder
         var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), -240, 508);
         c.AllFive = allFive;
         c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
+        // The bots' level, small, under the right end of the bar.
+        c.BotLevelText = Text(keep, "BotLevel", "Easy bots", 250, 512, 200, 40, 24, new ColorF(1, 1, 1, 0.8f), bold: true).Text!;
+        // The hint sits by the turn marker of the human's seat, clear of the hand and the side seats.
+        var hint = Button(keep, "HintButton", _sprites.ButtonFace("secondary", 130, 64), 285, -405, "Hint", c.OnHintClick, 28);
+        hint.AddGroup();
+        c.HintButton = hint;
 
         var anim = Node(keep, "AnimAllFive");
         anim.LocalPosition = PlayGameController.Parked;
