@@ -16,7 +16,7 @@ public sealed partial class PlayGameController
             return false;
         }
         var v = ExposedValue(temp2, checkRight);
-        return v >= 0 && (temp.Up == v || temp.Down == v);
+        return v >= 0 && Rules.Tile.Shows(TileOf(temp), v);
     }
 
     /// <summary>The value an end offers; −1 when the right end is asked about a centre tile that is not the right end.</summary>
@@ -215,6 +215,7 @@ public sealed partial class PlayGameController
             isBlock = false;
         });
         RemainDominoes.Remove(tile);
+        Drew?.Invoke(tile);
         if (!CheckNoMove())
         {
             ActiveExtra(false);

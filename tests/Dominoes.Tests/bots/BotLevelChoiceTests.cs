@@ -33,13 +33,21 @@ public sealed class BotLevelChoiceTests
         Assert.Equal(level, parsed);
     }
 
+    // The bots' moves are worked out at once, so a headless frame budget means the same on a busy machine.
+    private static ScreensHost Host()
+    {
+        var h = new ScreensHost();
+        h.Match.Thinker.Inline = true;
+        return h;
+    }
+
     private static bool Lit(ScreensHost h, int option) =>
         h.Game.Mode.LevelOptions[option].Image!.Sprite == h.Game.Mode.LevelSelected;
 
     [Fact]
     public void The_chosen_level_is_stored_played_and_shown_and_a_saved_match_keeps_its_own()
     {
-        var h = new ScreensHost().ToMode();
+        var h = Host().ToMode();
         h.Tap("Mode/ModeDraw");
         Assert.True(Lit(h, 0), "a store that never chose plays Easy");
         h.Tap("Mode/SelectPlayer/Card/BotLevel/2");
@@ -72,7 +80,7 @@ public sealed class BotLevelChoiceTests
     [Fact]
     public void The_level_holds_for_every_round_of_the_match_and_a_new_match_takes_the_choice_again()
     {
-        var h = new ScreensHost().ToMode();
+        var h = Host().ToMode();
         h.Tap("Mode/ModeAllFive");
         h.Tap("Mode/SelectPlayer/Card/BotLevel/1");
         h.Tap("Mode/SelectPlayer/Two");
@@ -97,7 +105,7 @@ public sealed class BotLevelChoiceTests
     [InlineData(-3)]
     public void A_damaged_level_is_easy_on_the_dialog_and_in_the_match(int damaged)
     {
-        var h = new ScreensHost();
+        var h = Host();
         h.Store.SetInt(PreferenceKeys.BotLevel, damaged);
         h.ToMode();
         h.Tap("Mode/ModeBlock");
@@ -122,7 +130,7 @@ public sealed class BotLevelChoiceTests
     [Fact]
     public void Puzzle_keeps_its_own_easy_bots()
     {
-        var h = new ScreensHost();
+        var h = Host();
         h.Store.SetInt(PreferenceKeys.BotLevel, 2);
         h.ToPuzzle();
         Assert.Equal(GameType.Puzzle, h.Match.Type);

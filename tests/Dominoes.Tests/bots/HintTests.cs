@@ -28,6 +28,9 @@ public sealed class HintTests
 
         h.Runtime.Input.QueueLetter('h');
         h.Frames(1);
+        // The hint is worked out off the frame; the table waits for it as a player would.
+        Assert.True(m.Thinker.WaitIdle(5000));
+        h.Frames(1);
 
         Assert.Same(tile, m.CurrentDomino);
         Assert.Equal(1, m.ActiveHint[arm]);
