@@ -3,20 +3,33 @@ using Dominoes.Match;
 
 namespace Dominoes.Bench;
 
-/// <summary>The whole-process figure: rounds per second and bytes allocated per round, every mode.</summary>
+/// <summary>
+/// The whole-process figure: rounds per second and bytes allocated per round, every mode, through
+/// the real controller with its in-memory store, so every round is saved as the game saves it.
+/// With <c>check</c> the simulator checks its invariants after every turn as <c>simulate</c> does,
+/// and the figure shows what the check costs.
+/// </summary>
 public static class RoundsFigure
 {
     public const int WarmUpRounds = 3000;
 
-    public static void Run(int rounds, bool checkInvariants = false)
+    /// <summary>The warm-up gives up waiting for a steady rate after this long.</summary>
+    public static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>Arguments after "rounds": [N] [check] [MODE PLAYERS] to time one table only.</summary>
+    public static void Run(IReadOnlyList<string> args)
     {
-        foreach (var mode in new[] { GameType.Puzzle, GameType.Draw, GameType.AllFive, GameType.Block })
+        var numbers = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
+        var rounds = numbers.Length > 0 ? numbers[0] : 20000;
+        var check = args.Contains("check");
+        var modes = numbers.Length > 2 ? [numbers[1]] : new[] { GameType.Puzzle, GameType.Draw, GameType.AllFive, GameType.Block };
+        var seats = numbers.Length > 2 ? [numbers[2]] : new[] { 2, 4 };
+        foreach (var mode in modes)
         {
-            foreach (var players in new[] { 2, 4 })
+            foreach (var players in seats)
             {
-                var sim = new MatchSimulator(mode, players, 42) { CheckInvariants = checkInvariants };
-                // Long enough for the JIT to reach its final code: a short warm-up measures the tiers.
-                sim.Play(WarmUpRounds);
+                var sim = new MatchSimulator(mode, players, 42) { CheckInvariants = check };
+                WarmUp(sim);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var sw = Stopwatch.StartNew();
                 sim.Play(rounds);
@@ -25,6 +38,27 @@ public static class RoundsFigure
                 Console.WriteLine($"mode {mode} players {players}: {rounds / sw.Elapsed.TotalSeconds:F0} rounds/s, " +
                     $"{bytes / rounds} B/round, {sim.Frames / (double)sim.Rounds:F1} frames/round, violations {sim.Violations.Count}");
             }
+        }
+    }
+
+    // Long enough for the JIT to reach its final code: a short warm-up measures the tiers. On one
+    // core the background compiler shares the CPU with the rounds and the last tier can take many
+    // seconds, so the warm-up runs until two windows of rounds in a row play at the same rate.
+    private static void WarmUp(MatchSimulator sim)
+    {
+        const int Window = 1000;
+        var total = Stopwatch.StartNew();
+        var last = 0.0;
+        while (total.Elapsed < WarmUpLimit)
+        {
+            var sw = Stopwatch.StartNew();
+            sim.Play(Window);
+            var rate = Window / sw.Elapsed.TotalSeconds;
+            if (sim.Rounds >= WarmUpRounds && Math.Abs(rate - last) < 0.03 * rate)
+            {
+                return;
+            }
+            last = rate;
         }
     }
 }

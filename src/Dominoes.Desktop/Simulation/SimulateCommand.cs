@@ -62,14 +62,14 @@ internal sealed class SimulateCommand
     {
         Description = "How many rounds to play through the real table (the bots at --bots).",
         HelpName = "N",
-        CustomParser = r => ParseNumber(r, "--rounds", 1),
+        CustomParser = r => CommandLineNumber.Parse(r, 1, int.MaxValue),
     };
 
     public Option<int> Matches { get; } = new("--matches")
     {
         Description = "How many five-round matches to play on the rules alone; prints the human side's result as win + half a tie with a 95% interval.",
         HelpName = "N",
-        CustomParser = r => ParseNumber(r, "--matches", 1),
+        CustomParser = r => CommandLineNumber.Parse(r, 1, int.MaxValue),
     };
 
     public Option<BotLevel> Human { get; } = new("--human")
@@ -93,7 +93,7 @@ internal sealed class SimulateCommand
         Description = "Seed of the deals and the players (1 when not given).",
         HelpName = "S",
         DefaultValueFactory = _ => 1,
-        CustomParser = r => ParseNumber(r, "--seed", 0),
+        CustomParser = r => CommandLineNumber.Parse(r, CommandLineNumber.SeedMin, CommandLineNumber.SeedMax),
     };
 
     public SimulationOptions Read(ParseResult result) => new(
@@ -137,16 +137,5 @@ internal sealed class SimulateCommand
         }
         r.AddError($"--players takes 2 or 4 (got '{text}').");
         return 2;
-    }
-
-    private static int ParseNumber(ArgumentResult r, string name, int min)
-    {
-        var text = Token(r);
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min)
-        {
-            return n;
-        }
-        r.AddError($"{name} takes a whole number of at least {min} (got '{text}').");
-        return min;
     }
 }

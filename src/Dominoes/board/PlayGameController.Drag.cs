@@ -68,7 +68,8 @@ public sealed partial class PlayGameController
                 continue;
             }
             Hint[i].Hint.Sprite = BorderBlack;
-            var m = Hint[i].View.WorldPosition;
+            // The marker as it is drawn, where the player sees it.
+            var m = Hint[i].View.DrawnPosition;
             var d = Vector2.Distance(new Vector2(m.X, m.Y), new Vector2(icon.X, icon.Y));
             if (d < best)
             {
@@ -128,7 +129,7 @@ public sealed partial class PlayGameController
         if (!_rt.Input.IsPointerDown && _rt.Input.PointerPixel.X >= 0)
         {
             var hit = _rt.Input.HitTest(_rt.Input.PointerWorld);
-            if (hit?.Owner is DominoController t && t.isMine && !t.IsChecked && !t.IsExtra && t.View.Parent == PlayerObj[0])
+            if (hit?.Owner is DominoController t && IsInHumanHand(t))
             {
                 over = t;
             }

@@ -24,6 +24,7 @@ public sealed partial class PlayGameController
         temp.View.Rotation = 0f;
         temp.ShowDominos();
         temp.Rotate(zIndex);
+        StartFlightToBoard(temp, pos);
         if (FirstPlayer >= 0 && FirstPlayer < PlayerDominoes.Count)
         {
             PlayerDominoes[FirstPlayer].Remove(temp);
@@ -36,6 +37,7 @@ public sealed partial class PlayGameController
 
     private void OnLanded(DominoController temp)
     {
+        EndFlightToBoard(temp);
         CheckStyle(temp);
         RecenterNormal();
         ReScaleBoard();
@@ -64,6 +66,18 @@ public sealed partial class PlayGameController
         new[] { (0, 2), (1, 4), (3, 3), (2, 1) },
     };
 
+    private static bool HasPair((int Arm, int Segment)[] pairs, int arm, int segment)
+    {
+        foreach (var pair in pairs)
+        {
+            if (pair.Arm == arm && pair.Segment == segment)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The landing step: the extremes of the line, then the arm's segments, end tile and exposed value.</summary>
     public void CheckStyle(DominoController temp)
     {
@@ -78,7 +92,7 @@ public sealed partial class PlayGameController
         var p = temp.View.WorldPosition;
         for (var e = 0; e < 4; e++)
         {
-            if (!Array.Exists(ExtremePairs[e], pair => pair.Arm == arm && pair.Segment == k))
+            if (!HasPair(ExtremePairs[e], arm, k))
             {
                 continue;
             }
@@ -199,6 +213,8 @@ public sealed partial class PlayGameController
             var p = d.View.WorldPosition;
             d.View.WorldPosition = new Vector3(p.X + dx, p.Y + dy, 0);
         }
+        Zoom.WorldShifted(new Vector2(dx, dy));
+        ApplyZoom();
     }
 
     /// <summary>Shrinks the board one step when an arm has grown past the current limit (at most two steps a round).</summary>
@@ -209,7 +225,10 @@ public sealed partial class PlayGameController
         {
             CurrentScaleWidth++;
             var p = ScalePerCent[CurrentScaleWidth];
+            var before = Board.LocalScale.X;
             Board.LocalScale = new Vector3(p, p, 1);
+            Zoom.WorldScaled(p / before);
+            ApplyZoom();
             widthPerDomino = widthDefault * p;
             heightPerDomino = heightDefault * p;
         }

@@ -246,9 +246,6 @@ public sealed class MatchSimulator
         }
         _lastTurn = Match.CurrentTurn;
         _lastPlayer = Match.FirstPlayer;
-        foreach (var v in BoardInvariants.Check(Match))
-        {
-            _violations.Add(v);
-        }
+        BoardInvariants.Check(Match, _violations);
     }
 }

@@ -16,6 +16,12 @@ public sealed class MatchSceneBuilder
     /// <summary>Where the seats are: the human's hand row at the bottom, player 1 at the top, 2 left, 3 right.</summary>
     public static readonly Vector2[] HandRowPositions = { new(0, -512), new(0, 455), new(-331, 10), new(331, 10) };
 
+    /// <summary>Where each seat's turn marker stands, on the table's side of its hand.</summary>
+    public static readonly Vector2[] TurnMarkerPositions = { new(0, -407), new(0, 383), new(-298, 10), new(298, 10) };
+
+    /// <summary>Where the All-Fives pill stands in a portrait window: under the score bar, on the left.</summary>
+    public static readonly Vector2 AllFivePosition = new(-240, 508);
+
     /// <summary>The scale of the bots' hand rows: the side seats are narrow, so the line of play keeps the middle.</summary>
     public static readonly float[] HandRowScales = { 1f, 0.45f, 0.34f, 0.34f };
 
@@ -47,6 +53,7 @@ public sealed class MatchSceneBuilder
         BuildMarkers(c, keep);
         BuildBoneyard(c, keep);
         BuildDialogs(c, keep);
+        BuildStory(c, keep);
 
         var icon = Image(keep, "Icon", null, 0, 0, 160, 80);
         icon.SetActive(false);
@@ -62,7 +69,7 @@ public sealed class MatchSceneBuilder
         for (var k = 0; k < 28; k++)
         {
             var tile = Node(c.DominoesHolder, "Domino" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            tile.LocalPosition = PlayGameController.Parked;
+            tile.LocalPosition = ScreenRoot.Parked;
             // The glow is drawn first, so it frames the upright hand tile from behind.
             var glow = Image(tile, "Playable", _sprites.Get("glow/playable", 112, 192), 0, 0);
             glow.SetActive(false);
@@ -78,10 +85,11 @@ public sealed class MatchSceneBuilder
         c.TopBar = bar;
         c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -262, 0);
         c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 38, 0);
+        // In a match the pills carry the sides' names as words (see the table's story); a puzzle's say what its figures are.
+        var namePill = _sprites.Label(" ", 160, 40);
         c.YouHim = new[]
         {
-            _sprites.Label("You", 120, 40), _sprites.Label("Bot", 120, 40),
-            _sprites.Label("Your team", 150, 40), _sprites.Label("Bots", 120, 40),
+            namePill, namePill, namePill, namePill,
             _sprites.Label("Level", 120, 40), _sprites.Label("Score", 120, 40),
         };
         c.Number = _sprites.Digits("score");
@@ -94,18 +102,18 @@ public sealed class MatchSceneBuilder
         c.SoundOn = Image(soundButton, "SoundOn", _sprites.Icon("sound-on", 40), 0, 0);
         c.SoundOff = Image(soundButton, "SoundOff", _sprites.Icon("sound-off", 40), 0, 0);
 
-        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), -240, 508);
+        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), AllFivePosition.X, AllFivePosition.Y);
         c.AllFive = allFive;
-        c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
-        // The bots' level, small, under the right end of the bar.
-        c.BotLevelText = Text(keep, "BotLevel", "Easy bots", 250, 512, 200, 40, 24, new ColorF(1, 1, 1, 0.8f), bold: true).Text!;
+        c.AllFiveText = Text(allFive, "AllFiveText", CountLabels.Of(0), 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
+        // The bots' level, small, under the round and the boneyard's count at the right end of the bar.
+        c.BotLevelText = Text(keep, "BotLevel", "Easy bots", 250, 448, 200, 28, 22, new ColorF(1, 1, 1, 0.85f)).Text!;
         // The hint sits by the turn marker of the human's seat, clear of the hand and the side seats.
         var hint = Button(keep, "HintButton", _sprites.ButtonFace("secondary", 130, 64), 285, -405, "Hint", c.OnHintClick, 28);
         hint.AddGroup();
         c.HintButton = hint;
 
         var anim = Node(keep, "AnimAllFive");
-        anim.LocalPosition = PlayGameController.Parked;
+        anim.LocalPosition = ScreenRoot.Parked;
         c.AnimAllFiveObj = anim;
         anim.LocalScale = new Vector3(1.5f, 1.5f, 1);
         Image(anim, "Burst", _sprites.Get("burst", 150, 150), 0, 0);
@@ -134,7 +142,7 @@ public sealed class MatchSceneBuilder
         c.CenterObj = Node(keep, "CenterObj", 0, 0);
         c.DominoesHolder = Node(keep, "DominoesHolder", 0, 0);
         var highlight = Image(keep, "ClickingObj", _sprites.Get("glow/select", 108, 188), 0, 0);
-        highlight.LocalPosition = PlayGameController.Parked;
+        highlight.LocalPosition = ScreenRoot.Parked;
         c.ClickingObj = highlight;
     }
 
@@ -162,7 +170,7 @@ public sealed class MatchSceneBuilder
 
         c.PosTimeBar = new View[4];
         c.PassObject = new View[4];
-        var markerPos = new[] { new Vector2(0, -407), new Vector2(0, 383), new Vector2(-298, 10), new Vector2(298, 10) };
+        var markerPos = TurnMarkerPositions;
         for (var p = 0; p < 4; p++)
         {
             c.PosTimeBar[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);
@@ -195,7 +203,7 @@ public sealed class MatchSceneBuilder
         for (var i = 0; i < 4; i++)
         {
             var marker = Node(hints, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            marker.LocalPosition = new Vector3(5000, 5000, 0);
+            marker.LocalPosition = HintController.OffBoard;
             Image(marker, "Picture", _sprites.Get("hint/black", 160, 80), 0, 0, touchable: true);
             c.Hint.Add(new HintController(c, marker, i));
         }
@@ -219,6 +227,28 @@ public sealed class MatchSceneBuilder
         c.DialogExtra = dialog;
         c.ExtraBox = box;
         c.ExtraBoxLayout = grid;
+    }
+
+    // The round and the boneyard's count, under the score bar; the count also stands in the draw dialog.
+    private static void BuildStory(PlayGameController c, View keep)
+    {
+        var soft = new ColorF(1f, 1f, 1f, 0.85f);
+        var round = Text(keep, "RoundText", "", 250, 514, 200, 30, 24, soft, bold: true);
+        var bones = Text(keep, "BoneyardText", "", 250, 480, 200, 30, 22, soft);
+        var card = c.DialogExtra.Find("Card") ?? c.DialogExtra;
+        var count = Text(card, "BoneyardCount", "", 0, -228, 600, 34, 26, DialogTextSoft, bold: true);
+        // The round dialog says who won the round, how and for how much, under its title.
+        var endCard = c.EndMatch.Find("Card") ?? c.EndMatch;
+        if (endCard.Find("Title") is { } title)
+        {
+            title.LocalPosition = new Vector3(0, 254, 0);
+        }
+        var verdict = Text(endCard, "Verdict", "", 0, 206, 580, 34, 23, DialogText);
+        var mine = Text(c.You, "Name", "", 0, 0, 148, 34, 21, SettingsSceneBuilder.Ink, bold: true);
+        var theirs = Text(c.Him, "Name", "", 0, 0, 148, 34, 21, SettingsSceneBuilder.Ink, bold: true);
+        c.Story = new TableStory(round, bones, count, verdict) { SideNames = (mine.Text!, theirs.Text!) };
+        c.TableKeepOut.Add(round);
+        c.TableKeepOut.Add(bones);
     }
 
     private void BuildDialogs(PlayGameController c, View keep)

@@ -7,7 +7,7 @@ using Dominoes.Settings;
 namespace Dominoes.Screens;
 
 /// <summary>
-/// The application-wide object: the screens, the chosen mode and player count, the screen stretch,
+/// The application-wide object: the screens, the chosen mode and player count, the window's ratio,
 /// the rate timer and the puzzle level progress.
 /// </summary>
 public sealed partial class SceneManagers : IFixedUpdate
@@ -113,6 +113,7 @@ public sealed partial class SceneManagers : IFixedUpdate
     {
         ApplyScreenSize();
         PlayGameController?.ApplyRatio(Ratio);
+        LevelController?.ApplyWindow();
     }
 
     /// <summary>The stored sound switch: on when "SOUND" is absent or 1.</summary>

@@ -1,4 +1,4 @@
-using Dominoes.Match;
+using Dominoes.Persistence;
 using Dominoes.Rules;
 
 namespace Dominoes.Tests.Rules;
@@ -8,7 +8,7 @@ public class TileTests
     [Fact]
     public void TilesAreNumberedInTheGamesValueCodeOrderAndReadBackFromTheirCodes()
     {
-        Assert.Equal(TileCodes.All, Enumerable.Range(0, Tile.Count).Select(Tile.Code));
+        Assert.Equal(TileCode.All, Enumerable.Range(0, Tile.Count).Select(Tile.Code));
         for (var t = 0; t < Tile.Count; t++)
         {
             Assert.Equal(t, Tile.FromCode(Tile.Code(t)));
