@@ -10,7 +10,7 @@ namespace Dominoes.Rules.Bots;
 public static class HardBot
 {
     /// <summary>The layouts sampled per choice.</summary>
-    public const int DefaultWorlds = 240;
+    public const int DefaultWorlds = 400;
 
     /// <summary>The seat's move, when it is the seat to move.</summary>
     /// <param name="seed">The bots' own random stream for this choice (never the deal's).</param>
