@@ -52,6 +52,10 @@ internal sealed class MouseFinger
             {
                 _input.QueueBack();
             }
+            else if (key is >= (int)KeyboardKey.A and <= (int)KeyboardKey.Z)
+            {
+                _input.QueueLetter((char)('A' + key - (int)KeyboardKey.A));
+            }
         }
     }
 

@@ -56,10 +56,31 @@ public sealed class InputSystem
 
     public void QueueBack() => _queue.Enqueue(new RawEvent(RawKind.Back, default));
 
+    /// <summary>Queues a press of a letter key, A to Z (any case); other characters are ignored.</summary>
+    public void QueueLetter(char letter)
+    {
+        var c = char.ToUpperInvariant(letter);
+        if (c is >= 'A' and <= 'Z')
+        {
+            _queue.Enqueue(new RawEvent(RawKind.Letter, new Vector2(c - 'A', 0)));
+        }
+    }
+
+    /// <summary>True during the frame in which the letter key (A to Z, any case) was pressed.</summary>
+    public bool LetterPressed(char letter)
+    {
+        var c = char.ToUpperInvariant(letter);
+        return c is >= 'A' and <= 'Z' && (_letters & (1 << (c - 'A'))) != 0;
+    }
+
+    // The letters pressed since the last frame, one bit each from A.
+    private int _letters;
+
     /// <summary>Frame step 1: delivers everything queued since the last frame.</summary>
     internal void Deliver()
     {
         BackPressed = false;
+        _letters = 0;
         while (_queue.Count > 0)
         {
             var e = _queue.Dequeue();
@@ -76,6 +97,9 @@ public sealed class InputSystem
                     break;
                 case RawKind.Back:
                     BackPressed = true;
+                    break;
+                case RawKind.Letter:
+                    _letters |= 1 << (int)e.Pixel.X;
                     break;
             }
         }
@@ -242,6 +266,7 @@ public sealed class InputSystem
         Move,
         Release,
         Back,
+        Letter,
     }
 
     private readonly record struct RawEvent(RawKind Kind, Vector2 Pixel);
