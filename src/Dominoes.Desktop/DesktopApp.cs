@@ -140,6 +140,7 @@ internal sealed class DesktopApp
             Raylib.ClearBackground(Color.Black);
             _prewarm?.Upload();
             renderer.Draw(roots, runtime.Screen);
+            FocusRing.Draw(runtime.Input.Focus, runtime.Screen);
             if (lastFrame && _options.Screenshot != null)
             {
                 screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
