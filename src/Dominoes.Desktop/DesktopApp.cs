@@ -43,6 +43,10 @@ internal sealed class DesktopApp
     private int Run()
     {
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
+        if (_options.WriteIcon is { } iconPath)
+        {
+            return WriteIcon(iconPath);
+        }
         using var term = Listen(PosixSignal.SIGTERM);
         using var interrupt = Listen(PosixSignal.SIGINT);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
@@ -51,7 +55,9 @@ internal sealed class DesktopApp
         var clean = false;
         try
         {
-            using var window = DesktopWindow.Open(_options.Window, _log);
+            // A size on the command line wins over the stored placement, and a run at a given size leaves it alone.
+            var keepPlacement = scene == null && _options.Window == null;
+            using var window = DesktopWindow.Open(_options.Window, keepPlacement ? WindowPlacement.Load(store) : null, _log);
             using var fonts = FontSet.Load(_log);
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
@@ -86,7 +92,11 @@ internal sealed class DesktopApp
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
-            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);
+            var code = Loop(window, runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);
+            if (keepPlacement)
+            {
+                window.Placement.Save(store);
+            }
             clean = true;
             return code;
         }
@@ -106,12 +116,12 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation)
+    private int Loop(DesktopWindow window, GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation)
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
         var stats = new FrameStats();
-        var inBackground = false;
+        var background = new BackgroundWatch();
         var screenshotOk = true;
         if (_options.EmptyFrames is { } empty)
         {
@@ -124,12 +134,16 @@ internal sealed class DesktopApp
             var start = Raylib.GetTime();
             var stop = _stopRequested || DesktopWindow.CloseRequested || runtime.App.QuitRequested;
             var lastFrame = stop || (_options.Frames is { } n && stats.Frames + 1 >= n);
-            var background = DesktopWindow.IsInBackground;
-            if (background != inBackground)
+            if (background.Update(DesktopWindow.IsMinimised, DesktopWindow.IsFocused, (float)(start - last)))
             {
-                inBackground = background;
-                runtime.App.NotifyPaused(background);
+                runtime.App.NotifyPaused(background.InBackground);
             }
+            audio.SetBackground(background.Volume, background.Silent);
+            while (finger.TakeFullscreenToggle())
+            {
+                window.ToggleFullscreen();
+            }
+            window.Track();
             var (w, h) = DesktopWindow.RenderSize;
             runtime.Screen.Resize(w, h);
             runtime.Loop.Frame((float)(start - last));
@@ -164,6 +178,16 @@ internal sealed class DesktopApp
         }
         stats.Report(_log);
         return screenshotOk ? 0 : 1;
+    }
+
+    private int WriteIcon(string path)
+    {
+        if (WindowIcon.Write(path, 256))
+        {
+            return 0;
+        }
+        _log.LogError("The icon could not be written to {Path}", path);
+        return 1;
     }
 
     private PosixSignalRegistration? Listen(PosixSignal signal)

@@ -59,6 +59,13 @@ public static class PreferenceKeys
     public const string TileSet = "TileSet";
     public const string DefaultHight = "DefaultHight";
 
+    // The desktop window: position and size in screen pixels, and 1 when it was fullscreen.
+    public const string WindowX = "WINDOW_X";
+    public const string WindowY = "WINDOW_Y";
+    public const string WindowWidth = "WINDOW_WIDTH";
+    public const string WindowHeight = "WINDOW_HEIGHT";
+    public const string WindowFullscreen = "WINDOW_FULLSCREEN";
+
     /// <summary>True when t names a save slot (0 to 3).</summary>
     public static bool IsSlot(int t) => t is >= 0 and <= MaxSlot;
 
