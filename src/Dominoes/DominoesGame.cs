@@ -45,7 +45,7 @@ public sealed class DominoesGame
         Rules = new RulesSceneBuilder(Sprites).Build(Canvas, runtime);
         Match = new MatchSceneBuilder(Sprites).Build(Canvas, runtime);
         Rate = new RateDialogBuilder(Sprites).Build(Canvas, runtime);
-        Splash = new SplashSceneBuilder(Sprites).Build(Canvas);
+        Splash = new SplashSceneBuilder(Sprites).Build(Canvas, runtime.Layout);
         Splash.SetActive(false);
 
         Match.Scene = Scene;
@@ -184,7 +184,6 @@ public sealed class DominoesGame
         Level.PlayGame = Match;
         Rules.Scene = Scene;
         Rules.Sound = Sound;
-        Match.KeepObject.LocalScale = new Vector3(1f / Scene.Ratio, 1, 1);
         // The level dialogs lie over the match screen's own back-key handling.
         var matchBack = Match.BackKey;
         Match.BackKey = () =>

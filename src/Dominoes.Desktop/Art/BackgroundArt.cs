@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Dominoes.Desktop.Art;
 
-/// <summary>Full-screen table backgrounds: 0 green felt, 1 deep blue, 2 wood; painted pixel by pixel.</summary>
+/// <summary>Full-screen table backgrounds: 0 green felt, 1 deep blue, 2 wood; painted pixel by pixel for the canvas's own shape, so nothing is stretched.</summary>
 internal static class BackgroundArt
 {
     public static void Paint(Canvas c, int n)
@@ -55,13 +55,16 @@ internal static class BackgroundArt
     private static Vector3 Wood(Vector2 p, Vector2 size)
     {
         const float plank = 120f;
-        var idx = (int)MathF.Floor(p.X / plank);
-        var local = p.X - idx * plank;
+        // Planks are laid out from the middle of the table, so a wider window adds whole planks at
+        // its sides and the middle looks the same in every shape.
+        var x = p.X - size.X * 0.5f + 360f;
+        var idx = (int)MathF.Floor(x / plank);
+        var local = x - idx * plank;
         var tone = Noise.Hash(idx, 3, 71);
         // Grain runs along the plank; the noise bends the lines so no two planks look alike.
-        var bend = Noise.Fbm(p.X * 0.02f, p.Y * 0.0035f + idx * 7.3f, 73, 3) * 26f;
+        var bend = Noise.Fbm(x * 0.02f, p.Y * 0.0035f + idx * 7.3f, 73, 3) * 26f;
         var rings = MathF.Sin((local + bend) * 0.9f) * 0.5f + 0.5f;
-        var fine = Noise.Value(p.X * 0.8f, p.Y * 0.05f, 79) - 0.5f;
+        var fine = Noise.Value(x * 0.8f, p.Y * 0.05f, 79) - 0.5f;
         var light = new Vector3(0.66f, 0.43f, 0.24f);
         var dark = new Vector3(0.38f, 0.22f, 0.11f);
         var col = Vector3.Lerp(dark, light, Math.Clamp(0.35f + tone * 0.35f + rings * 0.18f + fine * 0.25f, 0f, 1f));

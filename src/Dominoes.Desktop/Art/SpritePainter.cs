@@ -96,7 +96,7 @@ internal sealed class SpritePainter
                 c = NewCanvas(native, native, ppu);
                 ControlArt.Button(c, parts[1]);
                 return c;
-            case "bg" when parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var bg):
+            case "bg" when parts.Length is 2 or 3 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var bg):
                 // Felt and wood are soft pictures: more than 1.5 pixels per unit buys nothing.
                 c = NewCanvas(native, native, Math.Min(ppu, 1.5f));
                 BackgroundArt.Paint(c, bg % 3);

@@ -31,11 +31,4 @@ internal struct DrawItem
 
     /// <summary>The view's rectangle size, for text layout.</summary>
     public Vector2 Size;
-
-    /// <summary>
-    /// For a decoration on a picture (an untouchable image or text whose parent shows a picture):
-    /// the parent's origin in world space, which it keeps its place around when a stretched screen
-    /// is drawn at its own proportions. Null for everything else.
-    /// </summary>
-    public Vector2? Anchor;
 }

@@ -41,10 +41,9 @@ internal sealed class SceneWalker
         var local = v.LocalMatrix;
         _look?.Apply(v, ref local, ref alpha, ref shade);
         var world = local * parent;
-        Vector2? anchor = IsDecoration(v) ? parent.Translation : null;
         if (v.Image is { } image)
         {
-            AddImage(v, image, world, alpha, shade, anchor, list);
+            AddImage(v, image, world, alpha, shade, list);
         }
         if (v.Text is { } text && !string.IsNullOrEmpty(text.Text) && text.Color.A * alpha > 0f)
         {
@@ -54,7 +53,6 @@ internal sealed class SceneWalker
             item.Text = text;
             item.Size = v.Size;
             item.Color = Shaded(text.Color, shade) with { A = text.Color.A * alpha };
-            item.Anchor = anchor;
         }
         var children = v.Children;
         for (var i = 0; i < children.Count; i++)
@@ -63,13 +61,10 @@ internal sealed class SceneWalker
         }
     }
 
-    // Digits, labels and icons on a button or card: they take no touches of their own.
-    private static bool IsDecoration(View v) => !v.Touchable && v.Button == null && v.Parent?.Image != null;
-
     private static ColorF Shaded(ColorF c, float shade) =>
         shade >= 1f ? c : new ColorF(c.R * shade, c.G * shade, c.B * shade, c.A);
 
-    private static void AddImage(View v, ImagePart image, Matrix3x2 world, float alpha, float shade, Vector2? anchor, DrawList list)
+    private static void AddImage(View v, ImagePart image, Matrix3x2 world, float alpha, float shade, DrawList list)
     {
         var a = image.Color.A * alpha;
         var size = v.Size;
@@ -109,6 +104,5 @@ internal sealed class SceneWalker
         item.Color = Shaded(image.Color, shade) with { A = a };
         item.Sprite = image.Sprite;
         item.Size = size;
-        item.Anchor = anchor;
     }
 }

@@ -8,7 +8,8 @@ namespace Dominoes.Desktop.Rendering;
 /// Draws view trees into the window once per frame: images as textured quads through their full
 /// world transform (rotation, scale and any shear), texts glyph by glyph, all blended with
 /// premultiplied alpha. World to pixels: uniform scale = height / 1280, origin at the window's
-/// centre, y up. Nothing is allocated per frame once every picture has been painted.
+/// centre, y up: the same mapping the input and the automation rectangles use, so what is drawn
+/// is what takes the clicks. Nothing is allocated per frame once every picture has been painted.
 /// </summary>
 internal sealed class ViewRenderer
 {
@@ -36,6 +37,9 @@ internal sealed class ViewRenderer
         return Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(screen.Width / 2f, screen.Height / 2f);
     }
 
+    /// <summary>An item's local units to window pixels: its world transform, then the window's.</summary>
+    public static Matrix3x2 ItemMatrix(in DrawItem item, Matrix3x2 toScreen) => item.World * toScreen;
+
     /// <summary>Draws <paramref name="roots"/> in order; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(IReadOnlyList<View> roots, ScreenInfo screen)
     {
@@ -60,11 +64,7 @@ internal sealed class ViewRenderer
 
     private void DrawImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
     {
-        var m = item.World * toScreen;
-        if (!item.Sprite!.Key.StartsWith("bg/", StringComparison.Ordinal) && !item.Sprite.Key.StartsWith("solid/", StringComparison.Ordinal))
-        {
-            m = KeepProportions(m, Anchor(ref item, toScreen));
-        }
+        var m = ItemMatrix(item, toScreen);
         var tl = Vector2.Transform(new Vector2(item.Min.X, item.Max.Y), m);
         var bl = Vector2.Transform(item.Min, m);
         var br = Vector2.Transform(new Vector2(item.Max.X, item.Min.Y), m);
@@ -94,7 +94,7 @@ internal sealed class ViewRenderer
         var text = part.Text;
         var font = part.Bold ? _fonts.Bold : _fonts.Regular;
         var glyphs = part.Bold ? _fonts.BoldGlyphs : _fonts.RegularGlyphs;
-        var m = KeepProportions(item.World * toScreen, Anchor(ref item, toScreen));
+        var m = ItemMatrix(item, toScreen);
         var size = part.FontSize;
         if (!(size > 0f) || !float.IsFinite(size))
         {
@@ -143,40 +143,6 @@ internal sealed class ViewRenderer
             start = end + 1;
         }
     }
-
-    /// <summary>
-    /// A screen stretched to a wide window spreads its pictures and letters apart but does not
-    /// widen them: an unturned item drawn wider (or taller) than it was made is drawn at its own
-    /// proportions, the smaller of the two scales, about its centre, or, for a decoration on a
-    /// picture, about that picture's centre, so a number on a button stays in one piece. Touchable
-    /// items keep their centre, where their touches land. Table backgrounds and flat fills still
-    /// stretch to fill.
-    /// </summary>
-    public static Matrix3x2 KeepProportions(Matrix3x2 m, Vector2 anchor)
-    {
-        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f)
-        {
-            return m;
-        }
-        var sx = MathF.Abs(m.M11);
-        var sy = MathF.Abs(m.M22);
-        if (sx <= 0f || sy <= 0f || MathF.Abs(sx - sy) <= 1e-3f * Math.Max(sx, sy))
-        {
-            return m;
-        }
-        var s = Math.Min(sx, sy);
-        var k = new Vector2(s / sx, s / sy);
-        m.M11 *= k.X;
-        m.M22 *= k.Y;
-        var t = anchor + (m.Translation - anchor) * k;
-        m.M31 = t.X;
-        m.M32 = t.Y;
-        return m;
-    }
-
-    // Where an item keeps its place on screen: its parent picture's centre, or its own.
-    private static Vector2 Anchor(ref DrawItem item, Matrix3x2 toScreen) =>
-        item.Anchor is { } a ? Vector2.Transform(a, toScreen) : (item.World * toScreen).Translation;
 
     private static bool IsOffScreen(Vector2 a, Vector2 b, Vector2 c, Vector2 d, ScreenInfo screen)
     {

@@ -62,7 +62,7 @@ public sealed class HouseAdDisplay : IFrameUpdate
         _bannerText = Text(Banner, "Tip", Tips[0], 0, -1, ScreenInfo.ReferenceWidth - 24, BannerHeight - 8, 22, new ColorF(1f, 0.93f, 0.72f, 1f)).Text!;
         Banner.SetActive(false);
 
-        Interstitial = Dialog(overlay, "HouseInterstitial", sprites, 580, 660, out var card);
+        Interstitial = Dialog(overlay, "HouseInterstitial", sprites, runtime.Layout, 580, 660, out var card);
         Text(card, "Title", "Dominoes", 0, 240, 520, 70, 58, SettingsSceneBuilder.Ink, bold: true);
         Text(card, "Sub", "Four ways to play, 300 puzzles", 0, 180, 520, 40, 28, SettingsSceneBuilder.Ink with { A = 0.75f });
         Image(card, "Tile", sprites.TileFace(0, 65), -70, 60, 200, 100).Rotation = 8f;

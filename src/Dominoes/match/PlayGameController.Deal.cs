@@ -17,7 +17,6 @@ public sealed partial class PlayGameController
     public void ShowPlayGame(bool isNormal)
     {
         Ads.ShowBanner();
-        Root.LocalScale = new Vector3(Scene.Ratio, 1, 1);
         ApplyRatio(Scene.Ratio);
         IsShowScreen = true;
         ShowScreenRoot(Root);
@@ -64,12 +63,11 @@ public sealed partial class PlayGameController
     }
 
     /// <summary>
-    /// Keeps the match undistorted by the screen's stretch. On a window narrower than 9:16 the top
-    /// bar (wider than the narrowest screens) shrinks with the width, so its buttons stay inside.
+    /// On a window narrower than 9:16 the top bar (wider than the narrowest windows) shrinks with
+    /// the width, so its buttons stay inside.
     /// </summary>
     public void ApplyRatio(float ratio)
     {
-        KeepObject.LocalScale = new Vector3(1f / ratio, 1, 1);
         if (TopBar != null)
         {
             var fit = Math.Min(1f, ratio);
@@ -77,7 +75,7 @@ public sealed partial class PlayGameController
         }
     }
 
-    /// <summary>Shows a screen root: scale (Ratio, 1, 1), opaque, touchable, at (0, 0).</summary>
+    /// <summary>Shows a screen root: opaque, touchable, at (0, 0).</summary>
     public void ShowScreenRoot(View root)
     {
         var g = root.Group ?? root.AddGroup();

@@ -12,6 +12,7 @@ public sealed class GameRuntime
         ScreenInfo? screen = null)
     {
         Screen = screen ?? new ScreenInfo();
+        Layout = new ScreenLayout(Screen);
         Time = new GameTime();
         Sequences = new SequenceRunner(Time);
         Tweens = new TweenService(Time);
@@ -27,6 +28,9 @@ public sealed class GameRuntime
     }
 
     public ScreenInfo Screen { get; }
+
+    /// <summary>Lays the screens out for the window's shape.</summary>
+    public ScreenLayout Layout { get; }
 
     public GameTime Time { get; }
 

@@ -20,6 +20,15 @@ public sealed class ScreenInfo
     /// <summary>Pixels per reference unit.</summary>
     public float PixelsPerUnit => Height / ReferenceHeight;
 
+    /// <summary>The window's width in world units: 720 at 9:16, more in a wider window.</summary>
+    public float WorldWidth => Width / PixelsPerUnit;
+
+    /// <summary>The window's height in world units: always 1280.</summary>
+    public float WorldHeight => ReferenceHeight;
+
+    /// <summary>The window's width over that of a 9:16 window of its height.</summary>
+    public float Ratio => WorldWidth / ReferenceWidth;
+
     /// <summary>Raised after the size changed.</summary>
     public event Action? Resized;
 

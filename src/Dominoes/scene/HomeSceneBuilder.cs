@@ -17,7 +17,8 @@ public sealed class HomeSceneBuilder
         var root = Node(canvas, "Home");
         root.AddGroup();
         c.Root = root;
-        Image(root, "Background", _sprites.Background(0), 0, 0, 720, 1280);
+        rt.Layout.Fit(root);
+        Backdrop(root, _sprites, rt.Layout, 0);
         Image(root, "TileLeft", _sprites.TileFace(0, 63), -120, 380);
         Image(root, "TileRight", _sprites.TileFace(0, 31), 120, 380);
         Image(root, "Title", _sprites.Get("logo", 640, 160), 0, 250);
@@ -35,7 +36,7 @@ public sealed class HomeSceneBuilder
     private QuitGameController QuitDialog(View parent, GameRuntime rt, string name, string question, Action stay)
     {
         var q = new QuitGameController(rt);
-        q.Root = Dialog(parent, name, _sprites, 600, 420, out var card);
+        q.Root = Dialog(parent, name, _sprites, rt.Layout, 600, 420, out var card);
         Text(card, "Question", question, 0, 130, 540, 60, 42, DialogText, bold: true);
         Button(card, "Yes", _sprites.ButtonFace("primary", 240, 90), -135, 10, "Quit", q.OnYesClick, 32);
         Button(card, "No", _sprites.ButtonFace("secondary", 240, 90), 135, 10, "Stay", stay, 32);

@@ -16,7 +16,7 @@ public sealed class LevelDialogsBuilder
     {
         var rows = new ResultDialogsBuilder(_sprites);
 
-        var win = Dialog(keep, "WinGame", _sprites, 620, 560, out var winCard);
+        var win = Dialog(keep, "WinGame", _sprites, c.Runtime.Layout, 620, 560, out var winCard);
         var w = new WinGameController { Game = c, Root = win };
         Text(winCard, "Title", "Level complete!", 0, 210, 560, 60, 44, DialogText, bold: true);
         w.ListStar = rows.Stars(winCard, "Star", 100);
@@ -29,7 +29,7 @@ public sealed class LevelDialogsBuilder
         Button(winCard, "Next", _sprites.ButtonFace("primary", 170, 84), 190, -180, "Next", w.OnNextLevel, 28);
         c.WinDialog = w;
 
-        var lose = Dialog(keep, "LoseGame", _sprites, 620, 480, out var loseCard);
+        var lose = Dialog(keep, "LoseGame", _sprites, c.Runtime.Layout, 620, 480, out var loseCard);
         var l = new LoseGameController { Game = c, Root = lose, Number = _sprites.Digits("level") };
         Text(loseCard, "Title", "Level lost", 0, 170, 560, 60, 44, DialogText, bold: true);
         Text(loseCard, "Caption", "Level", 0, 90, 300, 40, 28, DialogText);
@@ -38,7 +38,7 @@ public sealed class LevelDialogsBuilder
         Button(loseCard, "Retry", _sprites.ButtonFace("primary", 240, 84), 140, -150, "Retry", l.OnRetryClick, 28);
         c.LoseDialog = l;
 
-        var pause = Dialog(keep, "PauseGame", _sprites, 620, 560, out var pauseCard);
+        var pause = Dialog(keep, "PauseGame", _sprites, c.Runtime.Layout, 620, 560, out var pauseCard);
         var p = new PauseGameController { Game = c, Root = pause, Number = _sprites.Digits("level") };
         Text(pauseCard, "Title", "Paused", 0, 210, 560, 60, 44, DialogText, bold: true);
         p.BoxOn = _sprites.Icon("check", 56);

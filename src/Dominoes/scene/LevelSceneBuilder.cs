@@ -19,7 +19,8 @@ public sealed class LevelSceneBuilder
         var root = Node(canvas, "Level");
         root.AddGroup();
         c.Level = root;
-        Image(root, "Background", _sprites.Background(2), 0, 0, 720, 1280);
+        rt.Layout.Fit(root);
+        Backdrop(root, _sprites, rt.Layout, 2);
         var back = Button(root, "Back", _sprites.Circle(0x2E7D5B, 84), -290, 560, "", c.OnBackClick);
         Image(back, "Icon", _sprites.Icon("back", 48), 0, 0);
         Text(root, "Title", "Puzzle", 0, 560, 400, 70, 54, ColorF.White, bold: true);

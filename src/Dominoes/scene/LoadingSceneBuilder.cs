@@ -17,7 +17,8 @@ public sealed class LoadingSceneBuilder
         var root = Node(canvas, "Loading");
         root.AddGroup();
         c.Root = root;
-        Image(root, "Background", _sprites.Background(0), 0, 0, 720, 1280, touchable: true);
+        rt.Layout.Fit(root);
+        Backdrop(root, _sprites, rt.Layout, 0, touchable: true);
         Image(root, "Tiles", _sprites.TileFace(0, 55), 0, 160);
         Image(root, "Title", _sprites.Get("logo", 600, 140), 0, 20);
         Image(root, "BarBack", _sprites.Round(0x1B3A2C, 520, 36, 18), 0, -200);

@@ -35,7 +35,7 @@ public sealed class MatchSceneBuilder
         var root = Node(canvas, "PlayGame");
         root.AddGroup();
         c.Root = root;
-        c.BackgroundView = Image(root, "Background", _sprites.Background(0), 0, 0, 720, 1280);
+        c.BackgroundView = Backdrop(root, _sprites, rt.Layout, 0);
         c.BgSprite.AddRange(new[] { _sprites.Background(0), _sprites.Background(1), _sprites.Background(2) });
 
         var keep = Node(root, "KeepObject");
@@ -149,6 +149,7 @@ public sealed class MatchSceneBuilder
             row.Size = p == 0 ? new Vector2(720, 150) : p == 1 ? new Vector2(720 / scale, 0) : new Vector2(0, 600 / scale);
             row.LocalScale = new Vector3(scale, scale, 1);
             c.PlayerObj[p] = row;
+            SideSeat(c, row, p);
         }
         // The human's tiles draw above the other hands, so the highlight sits behind them.
         c.ClickingObj.SetSiblingIndex(c.PlayerObj[0].SiblingIndex);
@@ -164,10 +165,22 @@ public sealed class MatchSceneBuilder
             var pass = Image(keep, "Pass" + p, _sprites.Get("pass", 150, 60), passAt.X, passAt.Y);
             pass.SetActive(false);
             c.PassObject[p] = pass;
+            SideSeat(c, c.PosTimeBar[p], p);
+            SideSeat(c, pass, p);
         }
         c.TimeBar = Image(keep, "TimeBar", _sprites.Get("turn", 200, 18), markerPos[0].X, markerPos[0].Y);
         // A pass marker shows over the turn marker where both stand.
         c.TimeBar.SetSiblingIndex(c.PassObject[0].SiblingIndex);
+    }
+
+    // The side seats keep their distance from the window's side edges, so a narrow window never
+    // cuts their tiles off.
+    private static void SideSeat(PlayGameController c, View v, int seat)
+    {
+        if (seat >= 2)
+        {
+            c.Runtime.Layout.Anchor(v, seat == 2 ? ScreenEdges.Left : ScreenEdges.Right);
+        }
     }
 
     private void BuildMarkers(PlayGameController c, View keep)
@@ -184,7 +197,7 @@ public sealed class MatchSceneBuilder
 
     private void BuildBoneyard(PlayGameController c, View keep)
     {
-        var dialog = Dialog(keep, "DialogExtra", _sprites, 680, 520, out var card);
+        var dialog = Dialog(keep, "DialogExtra", _sprites, c.Runtime.Layout, 680, 520, out var card);
         dialog.SetActive(true);
         dialog.Group!.Alpha = 0f;
         dialog.Group.BlocksTouches = false;

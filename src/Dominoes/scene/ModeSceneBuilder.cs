@@ -28,7 +28,8 @@ public sealed class ModeSceneBuilder
         var root = Node(canvas, "Mode");
         root.AddGroup();
         c.Root = root;
-        Image(root, "Background", _sprites.Background(1), 0, 0, 720, 1280);
+        rt.Layout.Fit(root);
+        Backdrop(root, _sprites, rt.Layout, 1);
         var back = Button(root, "Back", _sprites.Circle(0x2E7D5B, 84), -290, 560, "", c.OnBackClick);
         Image(back, "Icon", _sprites.Icon("back", 48), 0, 0);
         var stats = Button(root, "ScoreButton", _sprites.Circle(0x2E7D5B, 84), 190, 560, "", c.OnScoreClick);
@@ -49,25 +50,25 @@ public sealed class ModeSceneBuilder
             Text(b, "Hint", ModeHints[type], 0, -35, 480, 36, 26, new ColorF(1, 1, 1, 0.85f)).Touchable = false;
         }
 
-        c.SelectPlayer = Dialog(root, "SelectPlayer", _sprites, 600, 560, out var select);
+        c.SelectPlayer = Dialog(root, "SelectPlayer", _sprites, rt.Layout, 600, 560, out var select);
         c.Title = Image(select, "Title", c.TitleMode[1], 0, 190);
         Text(select, "Ask", "How many players?", 0, 100, 540, 50, 34, DialogText);
         Button(select, "Two", _sprites.ButtonFace("primary", 240, 130), -135, -30, "2 players", () => c.OnSelectPlayer(true), 32);
         Button(select, "Four", _sprites.ButtonFace("primary", 240, 130), 135, -30, "4 players", () => c.OnSelectPlayer(false), 32);
         Button(select, "Close", _sprites.ButtonFace("secondary", 240, 80), 0, -200, "Close", c.OnCloseSelect, 30);
 
-        c.Continue = Dialog(root, "Continue", _sprites, 600, 420, out var cont);
+        c.Continue = Dialog(root, "Continue", _sprites, rt.Layout, 600, 420, out var cont);
         Text(cont, "Ask", "Continue your saved game?", 0, 120, 540, 60, 36, DialogText, bold: true);
         Button(cont, "ContinueGame", _sprites.ButtonFace("primary", 240, 100), -135, -40, "Continue", c.OnContinueClick, 32);
         Button(cont, "NewGame", _sprites.ButtonFace("secondary", 240, 100), 135, -40, "New game", c.OnNewGameClick, 32);
 
-        c.Setting = Dialog(root, "Setting", _sprites, 600, 560, out var setting);
+        c.Setting = Dialog(root, "Setting", _sprites, rt.Layout, 600, 560, out var setting);
         Text(setting, "Title", "Settings", 0, 200, 540, 60, 44, DialogText, bold: true);
         Button(setting, "Sound", _sprites.ButtonFace("primary", 420, 96), 0, 70, "Sound and look", c.OnSoundSettingClick, 32);
         Button(setting, "Quit", _sprites.ButtonFace("secondary", 420, 96), 0, -50, "Quit game", c.ShowQuitGame, 32);
         Button(setting, "Close", _sprites.ButtonFace("secondary", 240, 80), 0, -190, "Close", c.OnCloseSetting, 30);
 
-        c.QuitGame = Dialog(root, "QuitGame", _sprites, 600, 400, out var quit);
+        c.QuitGame = Dialog(root, "QuitGame", _sprites, rt.Layout, 600, 400, out var quit);
         Text(quit, "Ask", "Quit the game?", 0, 100, 540, 60, 42, DialogText, bold: true);
         Button(quit, "Yes", _sprites.ButtonFace("primary", 240, 96), -135, -60, "Quit", c.OnQuitGameClick, 32);
         Button(quit, "No", _sprites.ButtonFace("secondary", 240, 96), 135, -60, "Stay", c.HideQuitGame, 32);

@@ -14,7 +14,8 @@ public sealed class RateDialogBuilder
     public RateGameController Build(View canvas, GameRuntime rt)
     {
         var c = new RateGameController(rt);
-        c.Root = Dialog(canvas, "Rate", _sprites, 620, 560, out var card);
+        c.Root = Dialog(canvas, "Rate", _sprites, rt.Layout, 620, 560, out var card);
+        rt.Layout.Fit(c.Root);
         Text(card, "Title", "Enjoying the game?", 0, 200, 560, 60, 42, DialogText, bold: true);
         Text(card, "Ask", "A rating helps us a lot.", 0, 135, 560, 44, 28, DialogTextSoft);
         for (var i = 0; i < 5; i++)

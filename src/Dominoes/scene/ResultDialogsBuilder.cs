@@ -22,7 +22,7 @@ public sealed class ResultDialogsBuilder
 
     private void BuildResult(PlayGameController c, View keep)
     {
-        c.Result = Dialog(keep, "Result", _sprites, 620, 560, out var card);
+        c.Result = Dialog(keep, "Result", _sprites, c.Runtime.Layout, 620, 560, out var card);
         var d = new ResultController { Game = c, Root = c.Result };
         d.Win = _sprites.Label("You win the match!", 480, 70);
         d.Lose = _sprites.Label("You lose the match", 480, 70);
@@ -41,7 +41,7 @@ public sealed class ResultDialogsBuilder
 
     private void BuildEndMatch(PlayGameController c, View keep)
     {
-        c.EndMatch = Dialog(keep, "EndMatch", _sprites, 620, 600, out var card);
+        c.EndMatch = Dialog(keep, "EndMatch", _sprites, c.Runtime.Layout, 620, 600, out var card);
         var d = new EndMatchController { Game = c, Root = c.EndMatch };
         Text(card, "Title", "Round over", 0, 230, 560, 56, 42, DialogText, bold: true);
         d.Number = _sprites.Digits("score");
@@ -59,7 +59,7 @@ public sealed class ResultDialogsBuilder
 
     private void BuildPuzzle(PlayGameController c, View keep)
     {
-        c.Puzzle = Dialog(keep, "Puzzle", _sprites, 620, 560, out var card);
+        c.Puzzle = Dialog(keep, "Puzzle", _sprites, c.Runtime.Layout, 620, 560, out var card);
         var d = new PuzzleController { Game = c, Root = c.Puzzle };
         d.Win = _sprites.Label("Level complete!", 480, 70);
         d.Lose = _sprites.Label("Level lost", 480, 70);

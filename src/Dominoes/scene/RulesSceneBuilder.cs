@@ -18,7 +18,8 @@ public sealed class RulesSceneBuilder
         var root = Node(canvas, "Rules");
         root.AddGroup();
         c.Rules = root;
-        Image(root, "Background", _sprites.Background(1), 0, 0, 720, 1280);
+        rt.Layout.Fit(root);
+        Backdrop(root, _sprites, rt.Layout, 1);
         var back = Button(root, "Back", _sprites.Circle(0x2E7D5B, 84), -290, 560, "", c.OnBackClick);
         Image(back, "Icon", _sprites.Icon("back", 48), 0, 0);
         Text(root, "Title", "How to play", 0, 560, 420, 70, 52, ColorF.White, bold: true);

@@ -17,7 +17,7 @@ public sealed class ScoreBoardBuilder
     public ScoreController Build(View parent, GameRuntime rt, SoundManager sound)
     {
         var c = new ScoreController(rt) { Sound = sound };
-        c.Root = Dialog(parent, "Score", _sprites, 680, 720, out var card);
+        c.Root = Dialog(parent, "Score", _sprites, rt.Layout, 680, 720, out var card);
         Text(card, "Title", "Statistics", 0, 300, 600, 60, 46, DialogText, bold: true);
         for (var k = 0; k < Columns.Length; k++)
         {

@@ -32,7 +32,7 @@ public sealed class SettingsSceneBuilder
         };
         c.SettingController = s;
 
-        c.Setting = Dialog(keep, "Setting", _sprites, 640, 940, out var card);
+        c.Setting = Dialog(keep, "Setting", _sprites, c.Runtime.Layout, 640, 940, out var card);
         Text(card, "Title", "Settings", 0, 410, 560, 60, 46, Ink, bold: true);
 
         Text(card, "SpeedTitle", "Speed", 0, 330, 560, 44, 32, Ink);
@@ -70,7 +70,7 @@ public sealed class SettingsSceneBuilder
         Button(card, "Quit", _sprites.ButtonFace("secondary", 260, 92), -145, -370, "Quit match", s.OnQuitGameClick, 30);
         Button(card, "Close", _sprites.ButtonFace("primary", 260, 92), 145, -370, "Close", s.OnCloseSetting, 30);
 
-        c.QuitGame = Dialog(keep, "QuitGame", _sprites, 600, 400, out var quitCard);
+        c.QuitGame = Dialog(keep, "QuitGame", _sprites, c.Runtime.Layout, 600, 400, out var quitCard);
         Text(quitCard, "Title", "Leave this match?", 0, 110, 560, 60, 42, Ink, bold: true);
         Text(quitCard, "Hint", "Your match is kept for next time.", 0, 40, 560, 40, 26, Ink with { A = 0.75f });
         Button(quitCard, "Yes", _sprites.ButtonFace("secondary", 220, 92), -130, -100, "Yes", c.OnQuitGameClick);

@@ -10,11 +10,12 @@ public sealed class SplashSceneBuilder
 
     public SplashSceneBuilder(SpriteBook sprites) => _sprites = sprites;
 
-    public View Build(View canvas)
+    public View Build(View canvas, ScreenLayout layout)
     {
         var root = Node(canvas, "Splash");
         root.AddGroup();
-        Image(root, "Background", _sprites.Background(0), 0, 0, 3000, 1280, touchable: true);
+        layout.Fit(root);
+        Backdrop(root, _sprites, layout, 0, touchable: true);
         Image(root, "Tile", _sprites.TileFace(0, 66), 0, 140);
         Image(root, "Name", _sprites.Get("logo", 600, 150), 0, -20);
         return root;

@@ -15,7 +15,7 @@ namespace Dominoes.Scene;
 /// <item>"round/{RRGGBB}/{w}x{h}/{r}": a rounded rectangle with corner radius r.</item>
 /// <item>"panel/{style}/{w}x{h}": a dialog or card panel with its shadow.</item>
 /// <item>"button/{style}/{w}x{h}": a button face; "circle/{RRGGBB}/{d}": a disc.</item>
-/// <item>"bg/{n}": a full-screen background; "hint/black", "hint/yellow": hint marker borders.</item>
+/// <item>"bg/{n}": a full-screen background made for 720 × 1280, "bg/{n}/{w}x{h}" the same painted for a window of w × h units; "hint/black", "hint/yellow": hint marker borders.</item>
 /// <item>"star/on", "star/off", "icon/{name}", "label/{text}", "title/{mode}", "logo" (the game's name): the rest.</item>
 /// </list>
 /// </summary>
@@ -85,6 +85,33 @@ public sealed class SpriteBook
     public Sprite Circle(uint rgb, float d) => Get("circle/" + rgb.ToString("X6", CultureInfo.InvariantCulture) + "/" + d.ToString(CultureInfo.InvariantCulture), d, d);
 
     public Sprite Background(int n) => Get("bg/" + n.ToString(CultureInfo.InvariantCulture), 720, 1280);
+
+    /// <summary>Background <paramref name="n"/> painted for a window of <paramref name="size"/> units (rounded up to whole units).</summary>
+    public Sprite Background(int n, Vector2 size)
+    {
+        var w = MathF.Ceiling(size.X);
+        var h = MathF.Ceiling(size.Y);
+        return Get("bg/" + n.ToString(CultureInfo.InvariantCulture) + "/" + Size(w, h), w, h);
+    }
+
+    /// <summary>
+    /// Gives a covering background view the picture of its own background painted for its present
+    /// size, so a wide window shows more table rather than a stretched one.
+    /// </summary>
+    public void ShapeBackground(View v)
+    {
+        if (v.Image?.Sprite is not { } sprite || !sprite.Key.StartsWith("bg/", StringComparison.Ordinal))
+        {
+            return;
+        }
+        var rest = sprite.Key.AsSpan(3);
+        var slash = rest.IndexOf('/');
+        if (!int.TryParse(slash < 0 ? rest : rest[..slash], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        {
+            return;
+        }
+        v.Image.Sprite = Background(n, v.Size);
+    }
 
     public Sprite Icon(string name, float size) => Get("icon/" + name, size, size);
 

@@ -59,12 +59,20 @@ public static class ViewFactory
         return v;
     }
 
-    /// <summary>A modal panel: a dimming layer that swallows touches, with a card in the middle.</summary>
-    public static View Dialog(View parent, string name, SpriteBook sprites, float w, float h, out View card)
+    /// <summary>A full-window table background, painted for the window's shape.</summary>
+    public static View Backdrop(View parent, SpriteBook sprites, ScreenLayout layout, int n, bool touchable = false)
+    {
+        var v = Image(parent, "Background", sprites.Background(n), 0, 0, 720, 1280, touchable);
+        return layout.Cover(v, sprites.ShapeBackground);
+    }
+
+    /// <summary>A modal panel: a dimming layer over the whole window that swallows touches, with a card in the middle.</summary>
+    public static View Dialog(View parent, string name, SpriteBook sprites, ScreenLayout layout, float w, float h, out View card)
     {
         var root = Node(parent, name);
         root.AddGroup();
-        var dim = Image(root, "Dim", sprites.Solid(0x000000), 0, 0, 3000, 3000, touchable: true);
+        var dim = Image(root, "Dim", sprites.Solid(0x000000), 0, 0, 720, 1280, touchable: true);
+        layout.Cover(dim);
         dim.Image!.Color = new ColorF(0, 0, 0, 0.55f);
         card = Image(root, "Card", sprites.Panel("dialog", w, h), 0, 0, touchable: true);
         root.SetActive(false);

@@ -16,7 +16,7 @@ public sealed class VolumePanelBuilder
 
     public SettingSoundController Build(View parent, GameRuntime rt, SoundManager sound)
     {
-        var root = Dialog(parent, "SettingSound", _sprites, 600, 900, out var card);
+        var root = Dialog(parent, "SettingSound", _sprites, rt.Layout, 600, 900, out var card);
         var c = new SettingSoundController(rt, sound)
         {
             Root = root,

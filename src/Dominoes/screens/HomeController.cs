@@ -27,7 +27,7 @@ public sealed class HomeController : IFrameUpdate
 
     public void ShowHome()
     {
-        ScreenRoot.Show(Root, Scene.Ratio);
+        ScreenRoot.Show(Root);
         IsShowScreen = true;
         QuitGame.Root.SetActive(false);
         QuitGame2.Root.SetActive(false);

@@ -87,7 +87,7 @@ public sealed partial class LevelController : IFrameUpdate
     public void ShowLevel()
     {
         Create();
-        ScreenRoot.Show(Level, Scene.Ratio);
+        ScreenRoot.Show(Level);
         ResetUi();
         IsShowScreen = true;
     }

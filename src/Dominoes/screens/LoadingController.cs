@@ -24,7 +24,7 @@ public sealed class LoadingController
     /// <summary>Shows the loading screen; with <paramref name="isLoading"/> the match is set up behind it at once.</summary>
     public void ShowLoading(SwitchScene switchTo, bool isLoading)
     {
-        ScreenRoot.Show(Root, Scene.Ratio);
+        ScreenRoot.Show(Root);
         IsLoading = true;
         if (isLoading)
         {

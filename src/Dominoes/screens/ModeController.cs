@@ -53,7 +53,7 @@ public sealed partial class ModeController : IFrameUpdate
 
     public void ShowMode()
     {
-        ScreenRoot.Show(Root, Scene.Ratio);
+        ScreenRoot.Show(Root);
         SelectPlayer.SetActive(false);
         Continue.Rotation = 0f;
         Continue.SetActive(false);

@@ -23,22 +23,18 @@ public sealed class RulesController : IFrameUpdate
     /// <summary>One marker position per page, same order.</summary>
     public List<View> target = new();
 
-    /// <summary>Holds the pictures; kept undistorted by the screen's stretch.</summary>
+    /// <summary>Holds the pictures.</summary>
     public View RulesImage = null!;
     public int CurrentIndex;
     public View ActiveRules = null!;
 
     public void ShowMode()
     {
-        ScreenRoot.Show(Rules, Scene.Ratio);
-        ApplyRatio(Scene.Ratio);
+        ScreenRoot.Show(Rules);
         CurrentIndex = 0;
         IsShowScreen = true;
         ShowPage();
     }
-
-    /// <summary>Undoes the screen's horizontal stretch on the pictures.</summary>
-    public void ApplyRatio(float ratio) => RulesImage.LocalScale = new Vector3(1f / ratio, 1, 1);
 
     public void HideMode()
     {

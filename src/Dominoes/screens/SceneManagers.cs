@@ -45,7 +45,7 @@ public sealed partial class SceneManagers : IFixedUpdate
     /// <summary>The player count chosen on the mode screen: 2 or 4.</summary>
     public int MaxPlayer = 2;
 
-    /// <summary>Horizontal stretch of every screen: 1 on a 9:16 window, above 1 on wider ones.</summary>
+    /// <summary>The window's width over that of a 9:16 window of its height: 1 at 9:16, above 1 on wider windows. Screens are laid out for it, never stretched by it.</summary>
     public float Ratio = 1f;
 
     /// <summary>The canvas reference resolution in pixels: (W, (W div 9) × 16).</summary>
@@ -63,7 +63,7 @@ public sealed partial class SceneManagers : IFixedUpdate
     /// <summary>The canvas reference resolution for a window width in pixels.</summary>
     public static Vector2 ComputeReferenceResolution(int width) => new(width, width / 9 * 16);
 
-    /// <summary>Recomputes the stretch and the reference resolution from the window.</summary>
+    /// <summary>Recomputes the ratio and the reference resolution from the window.</summary>
     public void ApplyScreenSize()
     {
         Ratio = ComputeRatio(_rt.Screen.Width, _rt.Screen.Height);
@@ -71,7 +71,7 @@ public sealed partial class SceneManagers : IFixedUpdate
     }
 
     /// <summary>
-    /// Start-up of the main scene: the stretch, the rate keys (created once, kept afterwards) and
+    /// Start-up of the main scene: the ratio, the rate keys (created once, kept afterwards) and
     /// the level progress.
     /// </summary>
     public void Initialise()
@@ -106,51 +106,13 @@ public sealed partial class SceneManagers : IFixedUpdate
     }
 
     /// <summary>
-    /// The window changed size: the stretch and the reference resolution are computed again and
-    /// applied to whatever is on screen now.
+    /// The window changed size: the ratio and the reference resolution are computed again (the
+    /// runtime's layout has laid every screen out for the new shape already).
     /// </summary>
     public void OnScreenResized()
     {
         ApplyScreenSize();
-        var stretch = new Vector3(Ratio, 1, 1);
-        foreach (var root in ShownRoots())
-        {
-            root.LocalScale = stretch;
-        }
-        if (PlayGameController is { } match)
-        {
-            // The match keeps its tiles undistorted whether shown or not, ready for the next show.
-            match.ApplyRatio(Ratio);
-            if (match.IsShowScreen)
-            {
-                match.Root.LocalScale = stretch;
-            }
-        }
-        RulesController?.ApplyRatio(Ratio);
-    }
-
-    private IEnumerable<View> ShownRoots()
-    {
-        if (LoadingController is { IsShown: true })
-        {
-            yield return LoadingController.Root;
-        }
-        if (HomeController is { IsShowScreen: true })
-        {
-            yield return HomeController.Root;
-        }
-        if (ModeController is { IsShowScreen: true })
-        {
-            yield return ModeController.Root;
-        }
-        if (LevelController is { IsShowScreen: true })
-        {
-            yield return LevelController.Level;
-        }
-        if (RulesController is { IsShowScreen: true })
-        {
-            yield return RulesController.Rules;
-        }
+        PlayGameController?.ApplyRatio(Ratio);
     }
 
     /// <summary>The stored sound switch: on when "SOUND" is absent or 1.</summary>

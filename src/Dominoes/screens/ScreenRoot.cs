@@ -3,16 +3,15 @@ using Dominoes.Platform;
 
 namespace Dominoes.Screens;
 
-/// <summary>How every full screen is shown and hidden: scaled by the stretch, opaque and touchable at the origin, or transparent, untouchable and parked.</summary>
+/// <summary>How every full screen is shown and hidden: opaque and touchable at the origin, or transparent, untouchable and parked. Its scale is the layout's.</summary>
 public static class ScreenRoot
 {
     /// <summary>Where a screen that is not shown waits, in reference units.</summary>
     public static readonly Vector3 Parked = new(10000, 10000, 0);
 
-    public static void Show(View root, float ratio)
+    public static void Show(View root)
     {
         var g = root.Group ?? root.AddGroup();
-        root.LocalScale = new Vector3(ratio, 1, 1);
         g.Alpha = 1f;
         g.BlocksTouches = true;
         g.Interactable = true;

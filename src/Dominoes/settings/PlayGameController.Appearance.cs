@@ -39,6 +39,8 @@ public sealed partial class PlayGameController
         }
         var bg = _rt.Store.GetInt(PreferenceKeys.Bg);
         BackgroundView.Image!.Sprite = BgSprite[bg >= 0 && bg < BgSprite.Count ? bg : 0];
+        // The chosen picture, painted for the window's shape.
+        _rt.Layout.Refresh(BackgroundView);
     }
 
     /// <summary>Gives every tile the face of the chosen design, by replaying the deal's draws; values never change.</summary>

@@ -105,20 +105,21 @@ public sealed class ScreenFlowTests
     [InlineData(720, 1280, 1f)]
     [InlineData(1080, 2340, 0.8205f)]
     [InlineData(1280, 1280, 1.7778f)]
-    public void Resizing_the_window_restretches_the_screen_on_show(int w, int h, float ratio)
+    public void Resizing_the_window_lays_the_screens_out_again_unstretched(int w, int h, float ratio)
     {
         var host = new ScreensHost();
         host.ToMode();
         host.Host.Runtime.Screen.Resize(w, h);
         Assert.Equal(ratio, host.Scene.Ratio, 3);
-        Assert.Equal(ratio, host.Game.Mode.Root.LocalScale.X, 3);
+        // Menus shrink whole in a window narrower than 9:16 and are never widened.
+        var fit = Math.Min(1f, ratio);
+        Assert.Equal(fit, host.Game.Mode.Root.LocalScale.X, 3);
+        Assert.Equal(fit, host.Game.Mode.Root.LocalScale.Y, 3);
         Assert.Equal(w, host.Scene.ReferenceResolution.X);
         Assert.Equal(w / 9 * 16, host.Scene.ReferenceResolution.Y);
-        // The next screen shown takes the new stretch too, and the match keeps its tiles square.
         host.Tap("Mode/ModeDraw");
         host.Tap("Mode/SelectPlayer/Two");
-        Assert.Equal(ratio, host.Match.Root.LocalScale.X, 3);
-        Assert.Equal(1f, host.Match.Root.LocalScale.X * host.Match.KeepObject.LocalScale.X, 3);
+        Assert.Equal(System.Numerics.Vector3.One, host.Match.Root.WorldScale);
         // The top bar and its buttons fit across the window, however narrow.
         var screen = host.Host.Runtime.Screen;
         var (min, max) = host.Match.TopBar!.WorldBounds();

@@ -19,7 +19,8 @@ public class MatchSettingsTests
         var host = new GameHost(seed: 2);
         var m = host.Match;
         Assert.Equal(0.5f, m.TimeAnim);
-        Assert.Equal("bg/0", Key(m.BackgroundView));
+        // The chosen table, painted for the window it covers.
+        Assert.Equal("bg/0/722x1282", Key(m.BackgroundView));
         Assert.True(m.IsSoundOn);
         Assert.True(m.SoundOn.ActiveSelf);
         Assert.False(m.SoundOff.ActiveSelf);
@@ -58,7 +59,7 @@ public class MatchSettingsTests
         var s = host.Match.SettingController;
         host.Tap(s.BG[2]);
         Assert.Equal(2, host.Store.GetInt(PreferenceKeys.Bg));
-        Assert.Equal("bg/2", Key(host.Match.BackgroundView));
+        Assert.Equal("bg/2/722x1282", Key(host.Match.BackgroundView));
 
         s.Speed[0].Name = "slow";
         var clicks = host.Audio.Played.Count;
