@@ -1,14 +1,26 @@
 using BenchmarkDotNet.Running;
 using Dominoes.Bench;
 
-// `dotnet run -c Release --project bench/Dominoes.Bench -- rounds [N]` prints the whole-process
-// simulation figure; `-- frames [N]` the match screen's frame while it waits for the human;
-// `-- window [N]` the real program's figures under Xvfb (start-up, frame cost against an empty
-// frame, bytes per frame, peak memory, one run per screen); anything else goes to
+// `dotnet run -c Release --project bench/Dominoes.Bench -- rounds [N] [check] [MODE PLAYERS]` prints
+// the whole-process simulation figure; `-- frames [N]` the match screen's frame while it waits for the human;
+// `-- mirror [N]` follows N seeded rounds of the controller with the rules' model and counts
+// the differences; `-- playouts [N]` times random playouts of the pure model; `-- window [N]`
+// the real program's figures under Xvfb (start-up, frame cost against an empty frame, bytes per
+// frame, peak memory, one run per screen); anything else goes to
 // BenchmarkDotNet (for example `-- --filter *`).
 if (args.Length > 0 && args[0] == "rounds")
 {
-    RoundsFigure.Run(args.Length > 1 && int.TryParse(args[1], out var n) ? n : 20000);
+    RoundsFigure.Run(args[1..]);
+    return;
+}
+if (args.Length > 0 && args[0] == "mirror")
+{
+    Environment.ExitCode = MirrorFigure.Run(args.Length > 1 && int.TryParse(args[1], out var r) ? r : 20000);
+    return;
+}
+if (args.Length > 0 && args[0] == "playouts")
+{
+    PlayoutFigure.Run(args.Length > 1 && int.TryParse(args[1], out var p) ? p : 1000000);
     return;
 }
 if (args.Length > 0 && args[0] == "frames")

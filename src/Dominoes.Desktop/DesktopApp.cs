@@ -5,6 +5,8 @@ using Dominoes.Desktop.Audio;
 using Dominoes.Desktop.Rendering;
 using Dominoes.Desktop.Scenes;
 using Dominoes.Desktop.Services;
+using Dominoes.Desktop.StartUp;
+using Dominoes.Desktop.Storage;
 using Dominoes.Desktop.Window;
 using Dominoes.Platform;
 using Microsoft.Extensions.Logging;
@@ -42,6 +44,12 @@ internal sealed class DesktopApp
 
     private int Run()
     {
+        // The window library cannot say that there is no display: it crashes. So ask first.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
         if (_options.WriteIcon is { } iconPath)
         {
@@ -51,7 +59,25 @@ internal sealed class DesktopApp
         using var interrupt = Listen(PosixSignal.SIGINT);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
         // A scene is a picture of a set state: it neither reads nor changes the player's data.
-        var store = scene != null ? SceneStore.For(scene) : StoreFactory.CreateStore(_options.DataDir, _log);
+        var folder = StoreFactory.DataFolder(_options.DataDir);
+        // One copy per data folder, held until the process ends; the second copy changes nothing.
+        using var instance = scene != null ? null : InstanceLock.TryTake(folder);
+        if (scene == null && instance == null)
+        {
+            Console.Error.WriteLine(StoreNotice.AlreadyOpen(folder));
+            return ExitCodes.AlreadyOpen;
+        }
+        var disk = scene != null ? null : StoreFactory.CreateStore(folder, _log, () => _stopRequested);
+        PreferenceStore store = disk ?? SceneStore.For(scene!);
+        if (disk != null && StoreNotice.Line(disk.Condition, folder) is { } notice)
+        {
+            Console.Error.WriteLine(notice);
+        }
+        if (_stopRequested)
+        {
+            disk?.Dispose();
+            return ExitCodes.Ok;
+        }
         var clean = false;
         try
         {
@@ -71,6 +97,7 @@ internal sealed class DesktopApp
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
             houseAds?.Attach(game);
+            StoreNotice.Attach(game.Home, game.Sprites, runtime.Layout, disk?.Condition ?? StoreCondition.Saving);
             if (scene != null)
             {
                 scene.Open(new SceneDriver(game));
@@ -103,7 +130,7 @@ internal sealed class DesktopApp
         catch (Exception e)
         {
             _log.LogCritical(e, "The game stopped on an error");
-            return 1;
+            return ExitCodes.Failed;
         }
         finally
         {
@@ -177,7 +204,7 @@ internal sealed class DesktopApp
             pacer.WaitForNextFrame(start);
         }
         stats.Report(_log);
-        return screenshotOk ? 0 : 1;
+        return screenshotOk ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
     private int WriteIcon(string path)

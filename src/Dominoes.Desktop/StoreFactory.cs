@@ -8,15 +8,29 @@ internal static class StoreFactory
 {
     public const string FolderName = "dominoes";
 
-    /// <summary>
-    /// The database store in <paramref name="dataDir"/> (the default data folder when null). A folder
-    /// that cannot be used leaves the store in memory for this run; the store logs why.
-    /// </summary>
-    public static PreferenceStore CreateStore(string? dataDir, ILogger log)
+    /// <summary>The data folder the game keeps its data in: <paramref name="dataDir"/>, or the default one when it is null.</summary>
+    public static string DataFolder(string? dataDir)
     {
         var folder = string.IsNullOrWhiteSpace(dataDir) ? DefaultDataFolder() : dataDir;
+        try
+        {
+            return Path.GetFullPath(folder);
+        }
+        catch (ArgumentException)
+        {
+            return folder;
+        }
+    }
+
+    /// <summary>
+    /// The database store in <paramref name="folder"/>. A folder that cannot be used leaves the store
+    /// in memory for this run; the store logs why. A locked database is waited for until
+    /// <paramref name="stopWaiting"/> answers true.
+    /// </summary>
+    public static Storage.SqlitePreferenceStore CreateStore(string folder, ILogger log, Func<bool> stopWaiting)
+    {
         log.LogInformation("Data folder {Folder}", folder);
-        return Storage.SqlitePreferenceStore.Open(folder, log);
+        return Storage.SqlitePreferenceStore.Open(folder, log, stopWaiting);
     }
 
     /// <summary>The data folder of this platform and user.</summary>

@@ -61,7 +61,7 @@ public class ArtScenesTests
             "match-early" or "match4-early" or "puzzle" => m.HumanChoosing && m.ActiveHint.Contains(1),
             "match-late" or "match4-late" or "allfive" => m.HumanChoosing && board >= 10,
             "boneyard" => m.IsExtraOpen,
-            "score-flight" => m.AnimAllFiveObj.LocalPosition != PlayGameController.Parked,
+            "score-flight" => m.AnimAllFiveObj.LocalPosition != ScreenRoot.Parked,
             "pass" => m.PassObject.Any(p => p.ActiveSelf),
             "round-over" => m.EndMatch.ActiveSelf,
             "match-over" => m.Result.ActiveSelf,

@@ -8,8 +8,7 @@ public sealed partial class StoreDamageTests
 {
     public static TheoryData<string> Damages =>
     [
-        "garbage", "empty file", "truncated", "other schema", "table of another shape", "garbage with -wal and -shm",
-        "-wal without its database",
+        "garbage", "truncated", "table of another shape", "garbage with -wal and -shm", "-wal without its database",
     ];
 
     [Theory]

@@ -38,7 +38,19 @@ internal sealed class RaylibAudioService : AudioService, IDisposable
     /// <summary>Opens the default audio device, or runs silent when there is none.</summary>
     public static RaylibAudioService Open(ILogger log)
     {
+        // Looking for a device that is not there makes the libraries below write dozens of lines;
+        // the game says it in one, unless the log asks for the details.
+        var quiet = !log.IsEnabled(LogLevel.Debug);
+        if (quiet)
+        {
+            AlsaMessages.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
         Raylib.InitAudioDevice();
+        if (quiet)
+        {
+            Raylib.SetTraceLogLevel(log.IsEnabled(LogLevel.Warning) ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        }
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {

@@ -49,12 +49,9 @@ internal static class MatchLook
     /// the game has not marked playable this frame (the marks are worked out once, before drawing).
     /// </summary>
     public static bool IsUnplayable(PlayGameController match, DominoController t) =>
-        match.HumanChoosing && InHand(match, t) && t.Playable is { ActiveSelf: false };
+        match.HumanChoosing && match.IsInHumanHand(t) && t.Playable is { ActiveSelf: false };
 
     /// <summary>The hand tile whose hint markers are shown.</summary>
     public static bool IsSelected(PlayGameController match, DominoController t) =>
-        match.HumanChoosing && t == match.CurrentDomino && InHand(match, t) && match.ActiveHint.Contains(1);
-
-    private static bool InHand(PlayGameController match, DominoController t) =>
-        t.isMine && !t.IsChecked && !t.IsExtra && t.View.Parent == match.PlayerObj[0];
+        match.HumanChoosing && t == match.CurrentDomino && match.IsInHumanHand(t) && match.ActiveHint.Contains(1);
 }

@@ -45,6 +45,12 @@ internal static class SceneCatalog
             d.Modes();
             d.Game.Mode.OnScoreClick();
         }),
+        new("stats-clear", "The statistics board asking before it clears", 0, 0, d =>
+        {
+            d.Modes();
+            d.Game.Mode.OnScoreClick();
+            d.Game.Mode.ScoreControl.OnCleanClick();
+        }),
         new("mode-settings", "The mode screen's settings", 0, 0, d =>
         {
             d.Modes();

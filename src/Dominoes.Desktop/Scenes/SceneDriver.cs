@@ -1,5 +1,6 @@
 using Dominoes.Board;
 using Dominoes.Match;
+using Dominoes.Platform;
 
 namespace Dominoes.Desktop.Scenes;
 
@@ -124,7 +125,7 @@ internal sealed class SceneDriver
         // At the usual speed from here, so the flight is caught on its way and held there.
         for (var round = 0; round < MaxRounds; round++)
         {
-            if (_sim.PlayUntil(() => Match.AnimAllFiveObj.LocalPosition != PlayGameController.Parked))
+            if (_sim.PlayUntil(() => Match.AnimAllFiveObj.LocalPosition != ScreenRoot.Parked))
             {
                 Hold();
                 return;

@@ -29,8 +29,17 @@ internal sealed class SqliteStoreConnection : IDisposable
     /// <summary>Seconds a commit waits for another process's lock before it fails (and is tried again later).</summary>
     private const int LockWaitSeconds = 1;
 
-    /// <summary>Seconds opening waits for another process's lock before the file counts as unusable.</summary>
-    private const int OpenLockWaitSeconds = 2;
+    /// <summary>
+    /// Seconds one attempt to open waits for another process's lock. Kept short: the store tries
+    /// again itself, and can stop between attempts when the program is asked to end.
+    /// </summary>
+    private const int OpenLockWaitSeconds = 1;
+
+    // SQLite's primary result codes that say what went wrong with a file.
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _begin;
@@ -67,12 +76,26 @@ internal sealed class SqliteStoreConnection : IDisposable
     public string JournalMode { get; }
 
     /// <summary>
-    /// Opens the database at <paramref name="path"/>, creating it when no file is there. A file that
-    /// is there must pass SQLite's quick check and hold the preferences table in the shape this class
-    /// creates; its rows are added to <paramref name="rows"/> when that is given. Rows that do not
-    /// make a value are counted in <paramref name="skipped"/>.
+    /// True when <paramref name="e"/> says the file itself is damaged: SQLite finds it is not a
+    /// database or is malformed, or it fails the checks of <see cref="Open"/>. Any other failure (a
+    /// lock, a permission, a full disk) says nothing about the file, which must then be left alone.
+    /// </summary>
+    public static bool IsDamage(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: var code } && (code & 0xff) is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>True when <paramref name="e"/> is another connection's lock that did not end in time.</summary>
+    public static bool IsBusy(Exception e) =>
+        e is SqliteException { SqliteErrorCode: var code } && (code & 0xff) is SqliteBusy or SqliteLocked;
+
+    /// <summary>
+    /// Opens the database at <paramref name="path"/> for reading and writing, creating it when no
+    /// file is there. A file that is there must pass SQLite's quick check, and a preferences table
+    /// in it must have the shape this class creates; a file without the table (an empty one, or a
+    /// database with other tables) gets it. Its rows are added to <paramref name="rows"/> when that
+    /// is given; rows that do not make a value are counted in <paramref name="skipped"/>.
     /// </summary>
     /// <exception cref="InvalidDataException">The file is not a preferences database.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file can be opened for reading only.</exception>
     /// <exception cref="SqliteException">SQLite could not open or read the file.</exception>
     public static SqliteStoreConnection Open(string path, List<KeyValuePair<string, StoredValue>>? rows, out int skipped)
     {
@@ -95,22 +118,14 @@ internal sealed class SqliteStoreConnection : IDisposable
             connection.Open();
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                throw new InvalidDataException("the file can only be read");
+                throw new UnauthorizedAccessException("the file can only be read");
             }
-            // Everything here only reads, so a file that turns out not to be ours is left as it was.
+            // Everything up to the table's creation only reads, so a file that is not ours stays as it was.
             if (existed)
             {
-                string check = Scalar(connection, "PRAGMA quick_check");
-                if (check != "ok")
-                {
-                    throw new InvalidDataException("quick check: " + check);
-                }
+                CheckWhole(connection);
             }
             bool hasTable = HasPreferencesTable(connection);
-            if (existed && !hasTable)
-            {
-                throw new InvalidDataException("the file holds no preferences table");
-            }
             if (hasTable && rows is not null)
             {
                 skipped = ReadRows(connection, rows);
@@ -119,7 +134,18 @@ internal sealed class SqliteStoreConnection : IDisposable
             Scalar(connection, "PRAGMA synchronous = FULL");
             if (!hasTable)
             {
-                Scalar(connection, CreateTable);
+                // Another copy may be making the table at this moment: the write lock decides who
+                // does, and the other finds it made (and reads what was written since).
+                Scalar(connection, "BEGIN IMMEDIATE");
+                if (HasPreferencesTable(connection))
+                {
+                    skipped = rows is null ? 0 : ReadRows(connection, rows);
+                }
+                else
+                {
+                    Scalar(connection, CreateTable);
+                }
+                Scalar(connection, "COMMIT");
             }
             return new SqliteStoreConnection(connection, mode);
         }
@@ -127,6 +153,55 @@ internal sealed class SqliteStoreConnection : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads the rows of a database that can only be read (a file or folder without write
+    /// permission), changing nothing on disk. When SQLite cannot start a reader there (its shared
+    /// memory file cannot be made), the file is read as it stands on disk.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a preferences database.</exception>
+    /// <exception cref="SqliteException">SQLite could not read the file.</exception>
+    public static int ReadOnly(string path, List<KeyValuePair<string, StoredValue>> rows)
+    {
+        try
+        {
+            return ReadWith(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = OpenLockWaitSeconds,
+            }.ToString(), rows);
+        }
+        catch (SqliteException e) when (!IsDamage(e) && !IsBusy(e))
+        {
+            rows.Clear();
+            var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            return ReadWith(new SqliteConnectionStringBuilder
+            {
+                DataSource = uri,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString(), rows);
+        }
+    }
+
+    private static int ReadWith(string connectionString, List<KeyValuePair<string, StoredValue>> rows)
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        CheckWhole(connection);
+        return HasPreferencesTable(connection) ? ReadRows(connection, rows) : 0;
+    }
+
+    private static void CheckWhole(SqliteConnection connection)
+    {
+        string check = Scalar(connection, "PRAGMA quick_check");
+        if (check != "ok")
+        {
+            throw new InvalidDataException("quick check: " + check);
         }
     }
 

@@ -231,9 +231,10 @@ public static class ArmGeometry
 
         foreach (var list in (ReadOnlySpan<IReadOnlyList<int>>)[left, right, up, down])
         {
-            foreach (int length in list)
+            // By index: a foreach over the interface would box an enumerator per list.
+            for (var i = 0; i < list.Count; i++)
             {
-                m = Math.Max(m, length);
+                m = Math.Max(m, list[i]);
             }
         }
 

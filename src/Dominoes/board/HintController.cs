@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dominoes.Match;
 using Dominoes.Platform;
 
@@ -10,6 +11,9 @@ namespace Dominoes.Board;
 /// </summary>
 public sealed class HintController : IDropHandler
 {
+    /// <summary>Where a marker waits while it offers nothing.</summary>
+    public static readonly Vector3 OffBoard = new(5000, 5000, 0);
+
     private readonly PlayGameController _main;
 
     public HintController(PlayGameController main, View view, int index)

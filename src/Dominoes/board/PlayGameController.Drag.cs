@@ -128,7 +128,7 @@ public sealed partial class PlayGameController
         if (!_rt.Input.IsPointerDown && _rt.Input.PointerPixel.X >= 0)
         {
             var hit = _rt.Input.HitTest(_rt.Input.PointerWorld);
-            if (hit?.Owner is DominoController t && t.isMine && !t.IsChecked && !t.IsExtra && t.View.Parent == PlayerObj[0])
+            if (hit?.Owner is DominoController t && IsInHumanHand(t))
             {
                 over = t;
             }

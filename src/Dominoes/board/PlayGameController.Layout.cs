@@ -64,6 +64,18 @@ public sealed partial class PlayGameController
         new[] { (0, 2), (1, 4), (3, 3), (2, 1) },
     };
 
+    private static bool HasPair((int Arm, int Segment)[] pairs, int arm, int segment)
+    {
+        foreach (var pair in pairs)
+        {
+            if (pair.Arm == arm && pair.Segment == segment)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The landing step: the extremes of the line, then the arm's segments, end tile and exposed value.</summary>
     public void CheckStyle(DominoController temp)
     {
@@ -78,7 +90,7 @@ public sealed partial class PlayGameController
         var p = temp.View.WorldPosition;
         for (var e = 0; e < 4; e++)
         {
-            if (!Array.Exists(ExtremePairs[e], pair => pair.Arm == arm && pair.Segment == k))
+            if (!HasPair(ExtremePairs[e], arm, k))
             {
                 continue;
             }

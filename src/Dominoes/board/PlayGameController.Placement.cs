@@ -16,7 +16,7 @@ public sealed partial class PlayGameController
             return false;
         }
         var v = ExposedValue(temp2, checkRight);
-        return v >= 0 && (temp.Up == v || temp.Down == v);
+        return v >= 0 && Rules.Tile.Shows(TileOf(temp), v);
     }
 
     /// <summary>The value an end offers; −1 when the right end is asked about a centre tile that is not the right end.</summary>
@@ -182,7 +182,7 @@ public sealed partial class PlayGameController
         foreach (var m in Hint)
         {
             m.Hint.Sprite = BorderBlack;
-            m.View.LocalPosition = new Vector3(5000, 5000, 0);
+            m.View.LocalPosition = HintController.OffBoard;
             m.Picture.LocalScale = Vector3.One;
         }
     }
@@ -215,6 +215,7 @@ public sealed partial class PlayGameController
             isBlock = false;
         });
         RemainDominoes.Remove(tile);
+        Drew?.Invoke(tile);
         if (!CheckNoMove())
         {
             ActiveExtra(false);
@@ -226,7 +227,7 @@ public sealed partial class PlayGameController
         }
     }
 
-    public void ParkClicking() => ClickingObj.LocalPosition = Parked;
+    public void ParkClicking() => ParkView(ClickingObj);
 
     /// <summary>Puts the selection highlight over a hand tile, at the hand row's scale.</summary>
     public void MoveClickingTo(DominoController tile)

@@ -15,9 +15,12 @@ public sealed partial class PlayGameController
 
     private bool IsRoundDialogShown => Result.ActiveSelf || EndMatch.ActiveSelf || Puzzle.ActiveSelf;
 
+    /// <summary>Whether the tile lies in the human's hand row: neither on the board, in the boneyard nor flying.</summary>
+    public bool IsInHumanHand(DominoController t) =>
+        t.isMine && !t.IsChecked && !t.IsExtra && t.View.Parent == PlayerObj[0];
+
     /// <summary>Whether the tile is a hand tile of the human that can be played now.</summary>
-    public bool IsPlayableNow(DominoController t) =>
-        t.isMine && !t.IsChecked && !t.IsExtra && t.CheckDominoClick() && Fits(t);
+    public bool IsPlayableNow(DominoController t) => IsInHumanHand(t) && t.CheckDominoClick() && Fits(t);
 
     private void UpdatePlayableMarks()
     {

@@ -196,22 +196,7 @@ public sealed class MatchSimulator
             }
             return;
         }
-        var hand = Match.PlayerDominoes[0];
-        for (var i = hand.Count - 1; i >= 0 && i < hand.Count; i--)
-        {
-            var tile = hand[i];
-            Match.OnDominoClick(tile, true);
-            var end = Match.ChooseEnd();
-            if (end >= 0)
-            {
-                Match.OnThisHintClick(Match.Hint[end]);
-                return;
-            }
-            if (Match.isBlock)
-            {
-                return;
-            }
-        }
+        Match.PlayByRule(0, true);
     }
 
     // A tile lands once a round: the opening starts the round's record.
@@ -261,9 +246,6 @@ public sealed class MatchSimulator
         }
         _lastTurn = Match.CurrentTurn;
         _lastPlayer = Match.FirstPlayer;
-        foreach (var v in BoardInvariants.Check(Match))
-        {
-            _violations.Add(v);
-        }
+        BoardInvariants.Check(Match, _violations);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dominoes.Board;
+using Dominoes.Persistence;
 using Dominoes.Platform;
 using Microsoft.Extensions.Logging;
 
@@ -19,7 +20,7 @@ public sealed partial class PlayGameController
         Ads.ShowBanner();
         ApplyRatio(Scene.Ratio);
         IsShowScreen = true;
-        ShowScreenRoot(Root);
+        ScreenRoot.Show(Root);
         QuitGame.SetActive(false);
 
         IsSoundOn = !_rt.Store.HasKey(Persistence.PreferenceKeys.Sound) || _rt.Store.GetInt(Persistence.PreferenceKeys.Sound) == 1;
@@ -42,7 +43,7 @@ public sealed partial class PlayGameController
     public void HidePlayGame()
     {
         IsShowScreen = false;
-        HideScreenRoot(Root);
+        ScreenRoot.Hide(Root);
         Sound.SetMusic(IsSoundOn ? 100.0f : 0.0f);
         _rt.Tweens.Cancel(Root);
         // A tile still flying would land on a hidden table, and on the round rebuilt when the
@@ -75,31 +76,44 @@ public sealed partial class PlayGameController
         }
     }
 
-    /// <summary>Shows a screen root: opaque, touchable, at (0, 0).</summary>
-    public void ShowScreenRoot(View root)
-    {
-        var g = root.Group ?? root.AddGroup();
-        g.Alpha = 1f;
-        g.BlocksTouches = true;
-        g.Interactable = true;
-        root.LocalPosition = Vector3.Zero;
-    }
-
-    /// <summary>Hides a screen root: transparent, untouchable, parked.</summary>
-    public void HideScreenRoot(View root)
-    {
-        var g = root.Group ?? root.AddGroup();
-        g.Alpha = 0f;
-        g.BlocksTouches = false;
-        root.LocalPosition = Parked;
-    }
-
     /// <summary>Counts the rounds dealt or resumed on this screen, so an observer knows when a new one began.</summary>
     public int RoundsBegun { get; private set; }
 
     public void NewGame()
     {
         RoundsBegun++;
+        ResetRound();
+        var state = SavedMatchReader.GetState(_rt.Store, TypeGame);
+        if (state == SavedSlotState.Empty)
+        {
+            DealRound();
+            return;
+        }
+        isLoading = true;
+        if (Type != GameType.Puzzle)
+        {
+            var progress = Saves.ReadProgress(TypeGame);
+            Round = progress.Round;
+            TotalMe = progress.TotalMe;
+            TotalOppo = progress.TotalOppo;
+        }
+        if (state == SavedSlotState.BetweenRounds)
+        {
+            // The match goes on: the next round is dealt, nothing is replayed.
+            DealOverSlot("");
+        }
+        else
+        {
+            LoadGame();
+        }
+    }
+
+    /// <summary>
+    /// Clears the table for a round, dealt or resumed: the dialogs, the turn cycle and its flights,
+    /// the board and its extremes, the hands and the boneyard, the counts shown.
+    /// </summary>
+    private void ResetRound()
+    {
         Result.SetActive(false);
         EndMatch.SetActive(false);
         Puzzle.SetActive(false);
@@ -146,20 +160,24 @@ public sealed partial class PlayGameController
         ParkView(AnimAllFiveObj);
         DominosSprites = new List<Sprite>(Mode.MainDominoes);
         ExtraBoxLayout.Enabled = true;
+        ClearTable();
+    }
 
-        if (_rt.Store.GetInt(Persistence.PreferenceKeys.SaveGame(TypeGame)) != 0)
-        {
-            isLoading = true;
-            if (Type != GameType.Puzzle)
-            {
-                Round = _rt.Store.GetInt(Persistence.PreferenceKeys.Round(TypeGame));
-                TotalMe = _rt.Store.GetInt(Persistence.PreferenceKeys.TotalMe(TypeGame));
-                TotalOppo = _rt.Store.GetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame));
-            }
-            LoadGame();
-            return;
-        }
+    // The hint, the four ends and their extremes, the hands and the boneyard: nothing may point
+    // into the last round.
+    private void ClearTable()
+    {
+        ResetHint();
+        LeftDomino = RightDomino = UpDomino = DownDomino = null;
+        CenterDomino = CurrentDomino = null;
+        LeftSide = RightSide = UpSide = DownSide = null;
+        RemainDominoes.Clear();
+        PlayerDominoes = new List<List<DominoController>>();
+    }
 
+    /// <summary>Deals a new round of this match on a cleared table, stores its start and starts its turns.</summary>
+    private void DealRound()
+    {
         CurrentMaxPlayer = Scene.MaxPlayer == 4 ? 4 : 2;
         SetLabels(CurrentMaxPlayer == 4 ? 2 : 0);
         if (Type == GameType.Puzzle)
@@ -171,10 +189,9 @@ public sealed partial class PlayGameController
         ShowAllFivePanel();
 
         Round++;
-        if (Type != GameType.Puzzle)
+        if (Type != GameType.Puzzle && !Saves.SaveRoundStart(TypeGame, Round, Name1, Name2, Name3))
         {
-            _rt.Store.SetInt(Persistence.PreferenceKeys.Round(TypeGame), Round);
-            _rt.Store.SetString(Persistence.PreferenceKeys.Name(TypeGame), Name1 + "-" + Name2 + "-" + Name3);
+            Log.LogWarning("The start of round {Round} could not be saved: the bots' names {Names} cannot be stored", Round, Name1 + "-" + Name2 + "-" + Name3);
         }
         if (Type == GameType.Draw || Type == GameType.Block)
         {
@@ -229,7 +246,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             AllFive.SetActive(true);
-            AllFiveText.Text = CurAllFive + " points";
+            ShowCount();
         }
         else
         {
@@ -252,11 +269,11 @@ public sealed partial class PlayGameController
         foreach (var d in AllDominos)
         {
             d.View.SetParent(DominoesHolder);
-            d.View.LocalPosition = Parked;
+            d.View.LocalPosition = ScreenRoot.Parked;
             d.View.LocalScale = Vector3.One;
         }
         DominoesValue.Clear();
-        DominoesValue.AddRange(TileCodes.All);
+        DominoesValue.AddRange(TileCode.All);
         for (var k = 27; k >= 0; k--)
         {
             var i = _rt.Random.Range(0, DominoesValue.Count);
@@ -272,13 +289,7 @@ public sealed partial class PlayGameController
     /// <summary>The deal: hands of 7 (two players) or 5 (four players), the rest to the boneyard.</summary>
     public void Sharkler()
     {
-        ResetHint();
-        LeftDomino = RightDomino = UpDomino = DownDomino = null;
-        CenterDomino = CurrentDomino = null;
-        // The extremes mean nothing before the opening; none may point into the last round.
-        LeftSide = RightSide = UpSide = DownSide = null;
-        RemainDominoes.Clear();
-        PlayerDominoes = new List<List<DominoController>>();
+        ClearTable();
         for (var p = 0; p < CurrentMaxPlayer; p++)
         {
             PlayerDominoes.Add(new List<DominoController>());
@@ -351,10 +362,7 @@ public sealed partial class PlayGameController
         {
             foreach (var t in PlayerDominoes[p])
             {
-                var replace = t.IsDouble
-                    ? !candidate.IsDouble || t.Up > candidate.Up
-                    : !candidate.IsDouble && t.Up + t.Down > candidate.Up + candidate.Down;
-                if (replace)
+                if (Rules.RoundState.BeatsForLead(TileOf(t), TileOf(candidate)))
                 {
                     candidate = t;
                     FirstPlayer = p;
@@ -417,5 +425,8 @@ public sealed partial class PlayGameController
         _rt.Sequences.Start(this, SeqNextTurn, OnNextTurnWithDelay());
     }
 
-    public static void ParkView(View v) => v.LocalPosition = Parked;
+    public static void ParkView(View v) => v.LocalPosition = ScreenRoot.Parked;
+
+    /// <summary>Shows the All-Fives count of the open ends on its panel.</summary>
+    private void ShowCount() => AllFiveText.Text = CountLabels.Of(CurAllFive);
 }

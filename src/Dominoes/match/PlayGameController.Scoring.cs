@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dominoes.Board;
 using Dominoes.Platform;
+using Dominoes.Rules;
 
 namespace Dominoes.Match;
 
@@ -8,51 +9,7 @@ namespace Dominoes.Match;
 public sealed partial class PlayGameController
 {
     /// <summary>The All-Fives count of the open ends.</summary>
-    public int CalculatorPoint()
-    {
-        var ends = new List<DominoController>(4);
-        if (LeftDomino != null)
-        {
-            ends.Add(LeftDomino);
-        }
-        if (RightDomino != null && !RightDomino.Is(LeftDomino))
-        {
-            ends.Add(RightDomino);
-        }
-        if (UpDomino != null && !UpDomino.Is(LeftDomino) && !UpDomino.Is(RightDomino))
-        {
-            ends.Add(UpDomino);
-        }
-        if (DownDomino != null && !DownDomino.Is(LeftDomino) && !DownDomino.Is(RightDomino) && !DownDomino.Is(UpDomino))
-        {
-            ends.Add(DownDomino);
-        }
-        if (ends.Count > 2 && CenterDomino != null)
-        {
-            var at = ends.FindLastIndex(t => t.Is(CenterDomino));
-            if (at >= 0)
-            {
-                ends.RemoveAt(at);
-            }
-        }
-        var sum = 0;
-        foreach (var t in ends)
-        {
-            if (CurrentTurn == 1 && !t.IsDouble)
-            {
-                return t.Up + t.Down;
-            }
-            if (t.Is(RightDomino) && RightDomino!.Is(CenterDomino) && !CenterDomino!.IsDouble)
-            {
-                sum += t.ConnectPoint == t.Up ? t.Down : t.Up;
-            }
-            else
-            {
-                sum += t.IsDouble ? 2 * t.Up : t.ConnectPoint;
-            }
-        }
-        return sum;
-    }
+    public int CalculatorPoint() => BoardLine().Count(CurrentTurn);
 
     /// <summary>Awards a count that is a positive multiple of 5 to the mover's side, with its flying score.</summary>
     public void AddScoreAllFive(int score)
@@ -125,21 +82,16 @@ public sealed partial class PlayGameController
         {
             return false;
         }
-        if (RemainDominoes.Count > 0 && Type != GameType.Block)
+        if (RemainDominoes.Count > 0 && Modes.Draws(Type))
         {
             return false;
         }
-        foreach (var hand in PlayerDominoes)
+        var all = 0u;
+        for (var p = 0; p < PlayerDominoes.Count; p++)
         {
-            foreach (var t in hand)
-            {
-                if (Fits(t))
-                {
-                    return false;
-                }
-            }
+            all |= HandMask(p);
         }
-        return true;
+        return (all & BoardLine().FittingMask()) == 0;
     }
 
     /// <summary>Ends the round: points, totals, next leader, the result dialog, statistics and storage.</summary>
@@ -161,7 +113,7 @@ public sealed partial class PlayGameController
             var pips = 0;
             foreach (var t in PlayerDominoes[p])
             {
-                pips += t.Up + t.Down;
+                pips += Tile.Pips(TileOf(t));
             }
             if (IsHumanSide(p))
             {
@@ -175,39 +127,16 @@ public sealed partial class PlayGameController
         }
         var humanOut = PlayerDominoes.Count > 0 && PlayerDominoes[0].Count == 0
             || (CurrentMaxPlayer == 4 && PlayerDominoes.Count > 1 && PlayerDominoes[1].Count == 0);
-        bool isWin, isTie;
-        if (someoneOut)
-        {
-            isWin = humanOut;
-            isTie = false;
-        }
-        else
-        {
-            isWin = mine < oppo;
-            isTie = mine == oppo;
-        }
-        int points = !endGameByPoint ? (isWin ? oppo : mine) : isWin ? oppo - mine : isTie ? 0 : mine - oppo;
-
+        var outcome = RoundOutcome.Of(mine, oppo, someoneOut, humanOut, endGameByPoint);
+        bool isWin = outcome.HumanSideWins, isTie = outcome.Tie;
+        var points = outcome.Points;
         if (endGameByPoint)
         {
             endGameByPoint = false;
-            if (isWin)
-            {
-                FirstPlayer = 0;
-            }
-            else if (CurrentMaxPlayer == 2)
-            {
-                FirstPlayer = 1;
-            }
-            else
-            {
-                FirstPlayer = _rt.Random.Range(1, 3) == 1 ? 2 : 3;
-            }
-            if (points == 0)
-            {
-                FirstPlayer = _rt.Random.Range(0, CurrentMaxPlayer);
-            }
+            var random = new RuntimeRandom(_rt.Random);
+            FirstPlayer = outcome.NextLeader(CurrentMaxPlayer, FirstPlayer, ref random);
         }
+        RoundEnded?.Invoke(outcome);
 
         var store = _rt.Store;
         var isLastRound = Round >= 5;
@@ -255,22 +184,16 @@ public sealed partial class PlayGameController
 
         if (Type != GameType.Puzzle && !isLastRound)
         {
-            store.SetInt(Persistence.PreferenceKeys.TotalMe(TypeGame), TotalMe);
-            store.SetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame), TotalOppo);
-            store.SetInt(Persistence.PreferenceKeys.Player(TypeGame), FirstPlayer);
-            ResetPart(TypeGame);
+            Saves.SaveRoundEnd(TypeGame, TotalMe, TotalOppo, FirstPlayer);
         }
         else
         {
             var finalMe = TotalMe;
             var finalOppo = TotalOppo;
-            ResetSave(TypeGame);
+            Saves.ClearMatch(TypeGame);
             TotalMe = TotalOppo = 0;
             Round = 0;
             RandomName();
-            store.SetInt(Persistence.PreferenceKeys.Round(TypeGame), 0);
-            store.SetInt(Persistence.PreferenceKeys.TotalMe(TypeGame), 0);
-            store.SetInt(Persistence.PreferenceKeys.TotalOppo(TypeGame), 0);
             if (store.GetInt(Persistence.PreferenceKeys.RateData) == 0)
             {
                 if (Type == GameType.Puzzle)

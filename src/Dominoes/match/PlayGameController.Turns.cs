@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dominoes.Board;
 using Dominoes.Platform;
+using Dominoes.Rules;
 
 namespace Dominoes.Match;
 
@@ -15,7 +16,7 @@ public sealed partial class PlayGameController
         {
             if (FirstPlayer != 0)
             {
-                if (Type != GameType.Block)
+                if (Modes.Draws(Type))
                 {
                     while (CheckNoMove() && RemainDominoes.Count > 0)
                     {
@@ -32,7 +33,7 @@ public sealed partial class PlayGameController
                     _rt.Sequences.Start(this, SeqPass, ShowPassObject());
                 }
             }
-            else if (RemainDominoes.Count == 0 || Type == GameType.Block)
+            else if (RemainDominoes.Count == 0 || !Modes.Draws(Type))
             {
                 _rt.Sequences.Start(this, SeqPass, ShowPassObject());
             }
@@ -80,31 +81,11 @@ public sealed partial class PlayGameController
         {
             return true;
         }
-        foreach (var t in PlayerDominoes[FirstPlayer])
-        {
-            if (Fits(t))
-            {
-                return false;
-            }
-        }
-        return true;
+        return (HandMask(FirstPlayer) & BoardLine().FittingMask()) == 0;
     }
 
     /// <summary>True when the tile fits any open end of the line.</summary>
-    public bool Fits(DominoController t)
-    {
-        if ((LeftDomino != null && CheckMatching(t, LeftDomino, false))
-            || (RightDomino != null && CheckMatching(t, RightDomino, true)))
-        {
-            return true;
-        }
-        if (GameType.CountsFives(Type))
-        {
-            return (UpDomino != null && CheckMatching(t, UpDomino, false))
-                || (DownDomino != null && CheckMatching(t, DownDomino, false));
-        }
-        return false;
-    }
+    public bool Fits(DominoController t) => BoardLine().Fits(TileOf(t));
 
     /// <summary>A bot draws a random boneyard tile, which flies face down to its hand row.</summary>
     private void BotDraw()
@@ -137,6 +118,7 @@ public sealed partial class PlayGameController
             {
                 RemainDominoes.Remove(tile);
             }
+            Drew?.Invoke(tile);
             isWaiting = true;
         });
     }
@@ -152,39 +134,18 @@ public sealed partial class PlayGameController
         {
             return;
         }
-        var hand = PlayerDominoes[FirstPlayer];
-        for (var i = hand.Count - 1; i >= 0; i--)
-        {
-            if (i >= hand.Count)
-            {
-                continue;
-            }
-            var tile = hand[i];
-            OnDominoClick(tile, false);
-            var end = ChooseEnd();
-            if (end >= 0)
-            {
-                OnThisHintClick(Hint[end]);
-                return;
-            }
-        }
+        PlayByRule(FirstPlayer, false);
     }
 
     /// <summary>Among the shown markers, the arm with the fewest segments; ties go to the lower arm.</summary>
     public int ChooseEnd()
     {
-        var best = -1;
-        var bestCount = int.MaxValue;
-        var lists = Styles;
-        for (var i = 0; i < 4; i++)
+        if (CurrentDomino == null)
         {
-            if (ActiveHint[i] == 1 && lists[i].Count < bestCount)
-            {
-                best = i;
-                bestCount = lists[i].Count;
-            }
+            return -1;
         }
-        return best;
+        var arm = BoardLine().ChooseArm(TileOf(CurrentDomino));
+        return arm >= 0 && ActiveHint[arm] == 1 ? arm : -1;
     }
 
     private List<int>[]? _styles;
@@ -199,7 +160,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             CurAllFive = CalculatorPoint();
-            AllFiveText.Text = CurAllFive + " points";
+            ShowCount();
             if (!CheckNoMove())
             {
                 AddScoreAllFive(CurAllFive);
@@ -220,23 +181,7 @@ public sealed partial class PlayGameController
     }
 
     /// <summary>The turn order: 0, 1 with two players; 0, 3, 1, 2 with four.</summary>
-    public static int NextPlayer(int current, int players)
-    {
-        var a = current + players / 2;
-        if (a >= players)
-        {
-            return players == 2 ? 0 : a % 2;
-        }
-        if (players == 4 && a == 2)
-        {
-            return 3;
-        }
-        if (players == 4 && a == 3)
-        {
-            return 2;
-        }
-        return a;
-    }
+    public static int NextPlayer(int current, int players) => TurnOrder.Next(current, players);
 
     /// <summary>A pass: the marker shows for a second, then the turn goes on (or the round ends).</summary>
     private IEnumerator<Wait> ShowPassObject()

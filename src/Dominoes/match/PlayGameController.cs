@@ -151,9 +151,6 @@ public sealed partial class PlayGameController : IFrameUpdate
     public Sprite BorderBlack = null!;
     public Sprite BorderYellow = null!;
 
-    /// <summary>Position used to park views that are not shown.</summary>
-    public static readonly Vector3 Parked = new(10000, 10000, 0);
-
     /// <summary>Per-frame work: the back key (settings) and the hover lift of hand tiles.</summary>
     public void Update()
     {

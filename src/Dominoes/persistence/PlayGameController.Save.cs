@@ -12,7 +12,8 @@ public sealed partial class PlayGameController
     private SavedMatchStore? _saves;
     private bool _replaying;
 
-    private SavedMatchStore Saves => _saves ??= new SavedMatchStore(_rt.Store);
+    /// <summary>The only writer of this game's save slots.</summary>
+    public SavedMatchStore Saves => _saves ??= new SavedMatchStore(_rt.Store);
 
     /// <summary>True while a saved round is being replayed: turn starts wait for the replay's own.</summary>
     public bool IsReplaying => _replaying;
@@ -58,34 +59,16 @@ public sealed partial class PlayGameController
         }
     }
 
-    public void ResetPart(int t) => Saves.ResetPart(t);
-
-    public void ResetSave(int t) => Saves.ResetSave(t);
-
     /// <summary>Rebuilds the saved round of this slot and replays its placements; an unusable slot is cleared and a new round dealt.</summary>
     public void LoadGame()
     {
         var store = _rt.Store;
         if (!SavedMatchReader.TryRead(store, TypeGame, out var saved, out var error))
         {
-            // Between two rounds the slot keeps only the next round's leader: the new round starts with it.
-            if (SavedMatchReader.GetState(store, TypeGame) == SavedSlotState.BetweenRounds)
-            {
-                FirstPlayer = Math.Clamp(store.GetInt(PreferenceKeys.Player(TypeGame)), 0, 3);
-            }
-            else
-            {
-                Log.LogWarning("The saved match of slot {Slot} cannot be used and is cleared: {Error}", TypeGame, error);
-            }
-            isLoading = false;
-            ResetSave(TypeGame);
-            NewGame();
+            DealOverSlot(error);
             return;
         }
 
-        ResetHint();
-        PlayerObj[0].Size = new Vector2(720, 150);
-        PlayerObj[0].LocalScale = Vector3.One;
         CurrentMaxPlayer = saved.PlayerCount;
         Scene.MaxPlayer = CurrentMaxPlayer;
         SetLabels(CurrentMaxPlayer == 4 ? 2 : 0);
@@ -130,10 +113,6 @@ public sealed partial class PlayGameController
             tile.button.Interactable = false;
             DominosSprites.RemoveAt(entry.Index);
         }
-        LeftDomino = RightDomino = UpDomino = DownDomino = CenterDomino = CurrentDomino = null;
-        LeftSide = RightSide = UpSide = DownSide = null;
-        RemainDominoes.Clear();
-        PlayerDominoes = new List<List<DominoController>>();
         _pendingDraws = new List<Queue<DominoController>>();
         var dealt = CurrentMaxPlayer == 4 ? 5 : 7;
         for (var j = 0; j < CurrentMaxPlayer; j++)
@@ -172,6 +151,53 @@ public sealed partial class PlayGameController
     }
 
     private List<Queue<DominoController>> _pendingDraws = new();
+
+    /// <summary>
+    /// Deals the next round over a slot that holds no round to replay: between two rounds the slot
+    /// keeps only the next round's leader, and the new round starts with it; any other slot is
+    /// damaged and is logged with <paramref name="error"/>. The slot is cleared before the deal.
+    /// </summary>
+    private void DealOverSlot(string error)
+    {
+        var store = _rt.Store;
+        if (SavedMatchReader.GetState(store, TypeGame) == SavedSlotState.BetweenRounds)
+        {
+            FirstPlayer = Math.Clamp(store.GetInt(PreferenceKeys.Player(TypeGame)), 0, 3);
+            RestoreMatchBetweenRounds(store);
+        }
+        else
+        {
+            Log.LogWarning("The saved match of slot {Slot} cannot be used and is cleared: {Error}", TypeGame, error);
+        }
+        isLoading = false;
+        Saves.ResetSave(TypeGame);
+        // The table is cleared already; the points shown start from the stored totals.
+        MePoint = TotalMe;
+        OppoPoint = TotalOppo;
+        SetPoint();
+        DealRound();
+    }
+
+    /// <summary>
+    /// A match left between two rounds goes on as it was: the next round is dealt for the saved
+    /// player count and with the bots' names of the match (drawn once, at its first round).
+    /// </summary>
+    private void RestoreMatchBetweenRounds(PreferenceStore store)
+    {
+        var players = store.GetInt(PreferenceKeys.PlayerNum(TypeGame));
+        if (players is SavedMatchReader.TwoPlayers or SavedMatchReader.FourPlayers)
+        {
+            Scene.MaxPlayer = players;
+        }
+        if (SavedMatchCodec.TryDecodeNames(store.GetString(PreferenceKeys.Name(TypeGame)), out var n1, out var n2, out var n3, out _))
+        {
+            (Name1, Name2, Name3) = (n1, n2, n3);
+        }
+        else if (string.IsNullOrEmpty(Name1) || string.IsNullOrEmpty(Name2) || string.IsNullOrEmpty(Name3))
+        {
+            RandomName();
+        }
+    }
 
     /// <summary>
     /// Replays the saved placements through the ordinary selection and play, one step per end of frame.
@@ -306,7 +332,7 @@ public sealed partial class PlayGameController
         if (GameType.CountsFives(Type))
         {
             CurAllFive = CalculatorPoint();
-            AllFiveText.Text = CurAllFive + " points";
+            ShowCount();
         }
         FirstPlayer = NextPlayer(FirstPlayer, CurrentMaxPlayer);
     }

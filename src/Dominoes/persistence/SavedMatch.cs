@@ -37,8 +37,32 @@ public sealed class SavedMatch
         {
             _positionOfCode[tiles[k].Code] = k;
         }
-        var inHand = hands.SelectMany(h => h).Select(PositionOf).ToHashSet();
-        Boneyard = Enumerable.Range(0, tiles.Count).Where(k => !inHand.Contains(k)).ToArray();
+        Span<bool> inHand = stackalloc bool[tiles.Count];
+        inHand.Clear();
+        var held = 0;
+        for (var j = 0; j < hands.Count; j++)
+        {
+            var hand = hands[j];
+            for (var n = 0; n < hand.Count; n++)
+            {
+                var k = PositionOf(hand[n]);
+                if (k >= 0 && !inHand[k])
+                {
+                    inHand[k] = true;
+                    held++;
+                }
+            }
+        }
+        var boneyard = new int[tiles.Count - held];
+        var b = 0;
+        for (var k = 0; k < tiles.Count; k++)
+        {
+            if (!inHand[k])
+            {
+                boneyard[b++] = k;
+            }
+        }
+        Boneyard = boneyard;
     }
 
     /// <summary>The save slot (TypeGame) it was read from.</summary>

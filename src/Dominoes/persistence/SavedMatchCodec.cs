@@ -49,7 +49,8 @@ public static class SavedMatchCodec
             return false;
         }
         var result = new SavedTile[TileCode.TileCount];
-        var seen = new HashSet<int>();
+        Span<bool> seen = stackalloc bool[TileCode.Of(TileCode.MaxPips, TileCode.MaxPips) + 1];
+        seen.Clear();
         for (var k = 0; k < entries.Length; k++)
         {
             var f = entries[k];
@@ -64,11 +65,12 @@ public static class SavedMatchCodec
                 return false;
             }
             var tile = new SavedTile(f[0], f[1], f[2]);
-            if (!seen.Add(tile.Code))
+            if (seen[tile.Code])
             {
                 error = $"tile {k} ({f[1]}-{f[2]}) is listed twice";
                 return false;
             }
+            seen[tile.Code] = true;
             result[k] = tile;
         }
         tiles = result;

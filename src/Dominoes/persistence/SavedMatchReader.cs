@@ -9,6 +9,9 @@ namespace Dominoes.Persistence;
 /// </summary>
 public static class SavedMatchReader
 {
+    // One more than the highest tile code (6-6 is 66).
+    private const int Codes = 67;
+
     /// <summary>Player counts a match can have.</summary>
     public const int TwoPlayers = 2;
     public const int FourPlayers = 4;
@@ -18,7 +21,7 @@ public static class SavedMatchReader
     /// number that is no slot.
     /// </summary>
     public static bool HasSavedMatch(PreferenceStore store, int t) =>
-        PreferenceKeys.IsSlot(t) && store.GetInt(PreferenceKeys.SaveGame(t)) != 0;
+        PreferenceKeys.IsSlot(t) && store.GetInt(SlotKeys.Of(t).SaveGame) != 0;
 
     /// <summary>The state of slot t from its flag and its tiles (<see cref="SavedSlotState.Empty"/> for no slot).</summary>
     public static SavedSlotState GetState(PreferenceStore store, int t)
@@ -27,10 +30,10 @@ public static class SavedMatchReader
         {
             return SavedSlotState.Empty;
         }
-        return store.GetInt(PreferenceKeys.SaveGame(t)) switch
+        return store.GetInt(SlotKeys.Of(t).SaveGame) switch
         {
             0 => SavedSlotState.Empty,
-            1 => store.GetString(PreferenceKeys.AllDomino(t)).Length == 0
+            1 => store.GetString(SlotKeys.Of(t).AllDomino).Length == 0
                 ? SavedSlotState.BetweenRounds
                 : SavedSlotState.RoundInPlay,
             _ => SavedSlotState.Damaged,
@@ -119,7 +122,9 @@ public static class SavedMatchReader
     private static bool TryReadHands(SlotValues v, out int[][] hands, out string error)
     {
         hands = new int[v.PlayerNum][];
-        var owner = new Dictionary<int, int>();
+        // Who holds each code, + 1 (0: nobody); codes are checked by the decoder, so they index it.
+        Span<sbyte> owner = stackalloc sbyte[Codes];
+        owner.Clear();
         for (var j = 0; j < v.PlayerNum; j++)
         {
             if (!SavedMatchCodec.TryDecodeHand(v.Hands[j], out hands[j], out var why))
@@ -129,11 +134,12 @@ public static class SavedMatchReader
             }
             foreach (var code in hands[j])
             {
-                if (!owner.TryAdd(code, j))
+                if (owner[code] != 0)
                 {
-                    error = $"{PreferenceKeys.Hand(v.Slot, j)} lists {Pips(code)}, already in the hand of player {owner[code]}";
+                    error = $"{PreferenceKeys.Hand(v.Slot, j)} lists {Pips(code)}, already in the hand of player {owner[code] - 1}";
                     return false;
                 }
+                owner[code] = (sbyte)(j + 1);
             }
         }
         error = "";
@@ -143,27 +149,35 @@ public static class SavedMatchReader
     // Every placed tile came from a hand (dealt or drawn before it was played) and is placed once.
     private static bool TryReadPlacements(SlotValues v, int[][] hands, out SavedPlacement[] placements, out string error)
     {
-        var key = PreferenceKeys.CurDomino(v.Slot);
         if (!SavedMatchCodec.TryDecodePlacements(v.CurDomino, out placements, out var why))
         {
-            error = $"{key} {why}";
+            error = $"{PreferenceKeys.CurDomino(v.Slot)} {why}";
             return false;
         }
-        var held = hands.SelectMany(h => h).ToHashSet();
-        var placed = new HashSet<int>();
+        // 1: in a hand, 2: placed already; codes are checked by the decoder, so they index it.
+        Span<byte> seen = stackalloc byte[Codes];
+        seen.Clear();
+        foreach (var hand in hands)
+        {
+            foreach (var code in hand)
+            {
+                seen[code] = 1;
+            }
+        }
         for (var i = 0; i < placements.Length; i++)
         {
             var code = placements[i].Code;
-            if (!held.Contains(code))
+            if (seen[code] == 0)
             {
-                error = $"{key} places {Pips(code)} (placement {i}), which is in no hand";
+                error = $"{PreferenceKeys.CurDomino(v.Slot)} places {Pips(code)} (placement {i}), which is in no hand";
                 return false;
             }
-            if (!placed.Add(code))
+            if (seen[code] == 2)
             {
-                error = $"{key} places {Pips(code)} twice";
+                error = $"{PreferenceKeys.CurDomino(v.Slot)} places {Pips(code)} twice";
                 return false;
             }
+            seen[code] = 2;
         }
         error = "";
         return true;

@@ -41,28 +41,28 @@ public sealed class SavedMatchStore
             .ToArray();
         var values = new SlotValues(t, 1, snapshot.Type, snapshot.PlayerCount, snapshot.FirstPlayer,
             snapshot.Level,
-            SavedMatchCodec.EncodeTiles(snapshot.Tiles), hands, "", _store.GetString(PreferenceKeys.Name(t)));
+            SavedMatchCodec.EncodeTiles(snapshot.Tiles), hands, "", _store.GetString(SlotKeys.Of(t).Name));
         if (!SavedMatchReader.TryParse(values, out var match, out error))
         {
             return false;
         }
-        _store.SetInt(PreferenceKeys.SaveGame(t), 1);
-        _store.SetInt(PreferenceKeys.Turn(t), snapshot.CurrentTurn);
-        _store.SetInt(PreferenceKeys.Player(t), snapshot.FirstPlayer);
-        _store.SetInt(PreferenceKeys.PlayerNum(t), snapshot.PlayerCount);
-        _store.SetInt(PreferenceKeys.Type(t), snapshot.Type);
+        _store.SetInt(SlotKeys.Of(t).SaveGame, 1);
+        _store.SetInt(SlotKeys.Of(t).Turn, snapshot.CurrentTurn);
+        _store.SetInt(SlotKeys.Of(t).Player, snapshot.FirstPlayer);
+        _store.SetInt(SlotKeys.Of(t).PlayerNum, snapshot.PlayerCount);
+        _store.SetInt(SlotKeys.Of(t).Type, snapshot.Type);
         if (puzzle)
         {
             _store.SetInt(PreferenceKeys.Level, snapshot.Level);
         }
         for (var j = 0; j < snapshot.PlayerCount; j++)
         {
-            _store.SetString(PreferenceKeys.Hand(t, j), hands[j]);
+            _store.SetString(SlotKeys.Of(t).Hands[j], hands[j]);
         }
-        _store.SetString(PreferenceKeys.AllDomino(t), values.AllDomino);
+        _store.SetString(SlotKeys.Of(t).AllDomino, values.AllDomino);
         // The log starts with the round. It is already empty after ResetSave and ResetPart; clearing
         // it here as well means placements of an older round can never be replayed onto this deal.
-        _store.SetString(PreferenceKeys.CurDomino(t), "");
+        _store.SetString(SlotKeys.Of(t).CurDomino, "");
         Remember(t, values, match);
         return true;
     }
@@ -84,6 +84,7 @@ public sealed class SavedMatchStore
             _store.SetString(keys.CurDomino, log);
             _store.SetInt(keys.Turn, currentTurn);
             memo.Placed(tileCode, log);
+            memo.Stamp(_store);
             return true;
         }
         var now = SlotValues.Read(_store, t);
@@ -111,6 +112,7 @@ public sealed class SavedMatchStore
             var hand = memo.Hand(player) + SavedMatchCodec.EncodeHandEntry(tileCode);
             _store.SetString(keys.Hands[player], hand);
             memo.Drew(player, tileCode, hand);
+            memo.Stamp(_store);
             return true;
         }
         var now = SlotValues.Read(_store, t);
@@ -139,9 +141,9 @@ public sealed class SavedMatchStore
         {
             return;
         }
-        _store.SetString(PreferenceKeys.CurDomino(t), "");
+        _store.SetString(SlotKeys.Of(t).CurDomino, "");
         ClearHands(t);
-        _store.SetString(PreferenceKeys.AllDomino(t), "");
+        _store.SetString(SlotKeys.Of(t).AllDomino, "");
     }
 
     /// <summary>
@@ -154,8 +156,8 @@ public sealed class SavedMatchStore
         {
             return;
         }
-        _store.SetInt(PreferenceKeys.SaveGame(t), 0);
-        _store.SetString(PreferenceKeys.CurDomino(t), "");
+        _store.SetInt(SlotKeys.Of(t).SaveGame, 0);
+        _store.SetString(SlotKeys.Of(t).CurDomino, "");
         ClearHands(t);
     }
 
@@ -171,8 +173,8 @@ public sealed class SavedMatchStore
         {
             return false;
         }
-        _store.SetInt(PreferenceKeys.Round(t), round);
-        _store.SetString(PreferenceKeys.Name(t), SavedMatchCodec.EncodeNames(name1, name2, name3));
+        _store.SetInt(SlotKeys.Of(t).Round, round);
+        _store.SetString(SlotKeys.Of(t).Name, SavedMatchCodec.EncodeNames(name1, name2, name3));
         return true;
     }
 
@@ -186,15 +188,15 @@ public sealed class SavedMatchStore
         {
             return;
         }
-        _store.SetInt(PreferenceKeys.TotalMe(t), totalMe);
-        _store.SetInt(PreferenceKeys.TotalOppo(t), totalOppo);
-        _store.SetInt(PreferenceKeys.Player(t), nextFirstPlayer);
+        _store.SetInt(SlotKeys.Of(t).TotalMe, totalMe);
+        _store.SetInt(SlotKeys.Of(t).TotalOppo, totalOppo);
+        _store.SetInt(SlotKeys.Of(t).Player, nextFirstPlayer);
         ResetPart(t);
     }
 
     /// <summary>
     /// The match or puzzle is over, or the user starts a new game: <see cref="ResetSave"/>, then
-    /// "Round"{t}, "TotalMe"{t} and "TotalOppo"{t} = 0.
+    /// <see cref="ClearProgress"/>.
     /// </summary>
     public void ClearMatch(int t)
     {
@@ -203,25 +205,38 @@ public sealed class SavedMatchStore
             return;
         }
         ResetSave(t);
-        _store.SetInt(PreferenceKeys.Round(t), 0);
-        _store.SetInt(PreferenceKeys.TotalMe(t), 0);
-        _store.SetInt(PreferenceKeys.TotalOppo(t), 0);
+        ClearProgress(t);
+    }
+
+    /// <summary>
+    /// "Round"{t}, "TotalMe"{t} and "TotalOppo"{t} = 0, the slot itself left as it is: a puzzle
+    /// chosen from the mode screen without a saved one starts its count afresh.
+    /// </summary>
+    public void ClearProgress(int t)
+    {
+        if (!PreferenceKeys.IsSlot(t))
+        {
+            return;
+        }
+        _store.SetInt(SlotKeys.Of(t).Round, 0);
+        _store.SetInt(SlotKeys.Of(t).TotalMe, 0);
+        _store.SetInt(SlotKeys.Of(t).TotalOppo, 0);
     }
 
     /// <summary>The stored round, totals and leading player of slot t (all 0 for no slot).</summary>
     public MatchProgress ReadProgress(int t) => PreferenceKeys.IsSlot(t)
         ? new MatchProgress(
-            _store.GetInt(PreferenceKeys.Round(t)),
-            _store.GetInt(PreferenceKeys.TotalMe(t)),
-            _store.GetInt(PreferenceKeys.TotalOppo(t)),
-            _store.GetInt(PreferenceKeys.Player(t)))
+            _store.GetInt(SlotKeys.Of(t).Round),
+            _store.GetInt(SlotKeys.Of(t).TotalMe),
+            _store.GetInt(SlotKeys.Of(t).TotalOppo),
+            _store.GetInt(SlotKeys.Of(t).Player))
         : default;
 
     private void ClearHands(int t)
     {
         for (var j = 0; j <= PreferenceKeys.MaxPlayerIndex; j++)
         {
-            _store.SetString(PreferenceKeys.Hand(t, j), "");
+            _store.SetString(SlotKeys.Of(t).Hands[j], "");
         }
     }
 
@@ -233,6 +248,7 @@ public sealed class SavedMatchStore
     {
         var memo = _memos[t] ??= new SlotMemo(SlotKeys.Of(t));
         memo.Take(values, match);
+        memo.Stamp(_store);
     }
 
     private static bool CheckSlot(int t, out string error)

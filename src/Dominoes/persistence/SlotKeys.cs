@@ -15,6 +15,9 @@ internal sealed class SlotKeys
         AllDomino = PreferenceKeys.AllDomino(t);
         CurDomino = PreferenceKeys.CurDomino(t);
         Name = PreferenceKeys.Name(t);
+        Round = PreferenceKeys.Round(t);
+        TotalMe = PreferenceKeys.TotalMe(t);
+        TotalOppo = PreferenceKeys.TotalOppo(t);
         Hands = Enumerable.Range(0, PreferenceKeys.MaxPlayerIndex + 1).Select(j => PreferenceKeys.Hand(t, j)).ToArray();
     }
 
@@ -36,6 +39,12 @@ internal sealed class SlotKeys
     public string CurDomino { get; }
 
     public string Name { get; }
+
+    public string Round { get; }
+
+    public string TotalMe { get; }
+
+    public string TotalOppo { get; }
 
     public IReadOnlyList<string> Hands { get; }
 }

@@ -24,6 +24,7 @@ internal sealed class SlotMemo
     private string _allDomino = "";
     private string _curDomino = "";
     private string _name = "";
+    private long _changes = -1;
 
     public SlotMemo(SlotKeys keys) => _keys = keys;
 
@@ -66,6 +67,10 @@ internal sealed class SlotMemo
     /// <summary>True while the store holds exactly the values taken or appended last.</summary>
     public bool Matches(PreferenceStore store)
     {
+        if (store.Changes == _changes)
+        {
+            return true;
+        }
         // Only what the reader looks at counts: the level of a puzzle, the names of the other modes,
         // the hands of the players of the match.
         var puzzle = _type == 0;
@@ -87,6 +92,9 @@ internal sealed class SlotMemo
         }
         return true;
     }
+
+    /// <summary>Marks the store as it is now as holding what this memo remembers (see <see cref="PreferenceStore.Changes"/>).</summary>
+    public void Stamp(PreferenceStore store) => _changes = store.Changes;
 
     /// <summary>True when the placement can follow the log: a tile some hand holds, not placed yet, on a legal target.</summary>
     public bool CanPlace(int code, int target) =>

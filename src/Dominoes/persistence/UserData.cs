@@ -34,30 +34,26 @@ public static class UserData
 
     /// <summary>
     /// Reads every entry of a progress string (however many) into records for levels 1, 2, … with no
-    /// completion. Damaged, and false with the reason: an empty string, text before the first "+",
-    /// an entry without exactly three fields, a field that is not a decimal integer, an open flag
-    /// other than 0 or 1, or stars above 3. Never throws.
+    /// completion. The text before the first "+" is not an entry and is skipped. Damaged, and false
+    /// with the reason, only when an entry has fewer than three fields, a field of the three is not
+    /// a decimal integer, or there is no entry at all. Everything else is read as well as it can be,
+    /// so one odd entry never costs the other levels: fields after the third are ignored, an open
+    /// flag above 1 reads 1 and stars above 3 read 3. Never throws.
     /// </summary>
     public static bool TryParse(string? text, out List<MapData> records, out string error)
     {
         records = [];
-        text ??= "";
-        if (text.Length == 0)
+        var pieces = (text ?? "").Split(EntryStart);
+        if (pieces.Length < 2)
         {
-            error = "is empty";
-            return false;
-        }
-        var pieces = text.Split(EntryStart);
-        if (pieces[0].Length != 0)
-        {
-            error = "does not begin with \"+\"";
+            error = "holds no entry";
             return false;
         }
         var result = new List<MapData>(pieces.Length - 1);
         for (var i = 1; i < pieces.Length; i++)
         {
             var fields = pieces[i].Split(FieldSeparator);
-            if (fields.Length != 3
+            if (fields.Length < 3
                 || !DecimalField.TryParse(fields[0], out var open)
                 || !DecimalField.TryParse(fields[1], out var star)
                 || !DecimalField.TryParse(fields[2], out var score))
@@ -65,12 +61,7 @@ public static class UserData
                 error = $"entry {i} \"+{pieces[i]}\" is not open-stars-score";
                 return false;
             }
-            if (open > 1 || star > MaxStar)
-            {
-                error = $"entry {i} \"+{pieces[i]}\" is out of range";
-                return false;
-            }
-            result.Add(new MapData(i, open == 0, star, score));
+            result.Add(new MapData(i, open == 0, Math.Min(star, MaxStar), score));
         }
         records = result;
         error = "";

@@ -16,6 +16,12 @@ public abstract class PreferenceStore
 
     public IEnumerable<string> Keys => _values.Keys;
 
+    /// <summary>
+    /// Counts every value put in place, written or loaded: while it has not moved, nothing in the
+    /// store has changed, so a reader that remembers it may skip comparing what it read before.
+    /// </summary>
+    public long Changes { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key) =>
@@ -48,7 +54,11 @@ public abstract class PreferenceStore
     }
 
     /// <summary>Loads a value read from the backing storage (no write is recorded).</summary>
-    protected void Load(string key, StoredValue value) => _values[key] = value;
+    protected void Load(string key, StoredValue value)
+    {
+        _values[key] = value;
+        Changes++;
+    }
 
     /// <summary>Writes the given values to the backing storage in one transaction.</summary>
     protected abstract void Persist(IReadOnlyDictionary<string, StoredValue> writes);
@@ -58,5 +68,6 @@ public abstract class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
         _pending[key] = value;
+        Changes++;
     }
 }

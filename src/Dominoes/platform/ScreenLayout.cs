@@ -19,7 +19,7 @@ public sealed class ScreenLayout
     private readonly ScreenInfo _screen;
     private readonly List<View> _fitted = new();
     private readonly List<(View View, Vector2 Made, ScreenEdges Edges)> _anchored = new();
-    private readonly List<(View View, Action<View>? Resized)> _covering = new();
+    private readonly List<(View View, Action<View>? Resized, bool WidthOnly)> _covering = new();
 
     public ScreenLayout(ScreenInfo screen)
     {
@@ -34,7 +34,8 @@ public sealed class ScreenLayout
     public View Fit(View v)
     {
         _fitted.Add(v);
-        ApplyFit(v);
+        // Views laid out already may lie inside it: they are measured again in its new scale.
+        Apply();
         return v;
     }
 
@@ -52,10 +53,21 @@ public sealed class ScreenLayout
     /// </summary>
     public View Cover(View v, Action<View>? resized = null)
     {
-        _covering.Add((v, resized));
+        _covering.Add((v, resized, false));
         ApplyCover(_covering[^1]);
         return v;
     }
+
+    /// <summary>Widens <paramref name="v"/> (centred in its parent) to span the window from side to side; its height stays.</summary>
+    public View Span(View v)
+    {
+        _covering.Add((v, null, true));
+        ApplyCover(_covering[^1]);
+        return v;
+    }
+
+    /// <summary>The window's width in the units of <paramref name="parent"/>'s children.</summary>
+    public float WidthIn(View? parent) => HalfWindowIn(parent).X * 2f;
 
     /// <summary>Lays out one registered view again (after its picture was changed, say).</summary>
     public void Refresh(View v)
@@ -118,10 +130,14 @@ public sealed class ScreenLayout
         a.View.LocalPosition = new Vector3(p, a.View.LocalPosition.Z);
     }
 
-    private void ApplyCover((View View, Action<View>? Resized) c)
+    private void ApplyCover((View View, Action<View>? Resized, bool WidthOnly) c)
     {
         // A hair more than the window, so no edge pixel is left uncovered by rounding.
         var size = HalfWindowIn(c.View.Parent) * 2f + new Vector2(2f, 2f);
+        if (c.WidthOnly)
+        {
+            size.Y = c.View.Size.Y;
+        }
         if (c.View.Size != size)
         {
             c.View.Size = size;

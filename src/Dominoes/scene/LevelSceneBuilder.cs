@@ -23,12 +23,18 @@ public sealed class LevelSceneBuilder
         Backdrop(root, _sprites, rt.Layout, 2);
         var back = Button(root, "Back", _sprites.Circle(0x2E7D5B, 84), -290, 560, "", c.OnBackClick);
         Image(back, "Icon", _sprites.Icon("back", 48), 0, 0);
-        Text(root, "Title", "Puzzle", 0, 560, 400, 70, 54, ColorF.White, bold: true);
-        Image(root, "StarIcon", _sprites.Get("star/on", 48, 48), 160, 470);
-        c.StarText = Text(root, "StarText", "0 / 900", 40, 470, 200, 44, 32, ColorF.White, TextAlign.Right, bold: true).Text!;
+        rt.Layout.Anchor(back, ScreenEdges.Left | ScreenEdges.Top);
+        rt.Layout.Anchor(Text(root, "Title", "Puzzle", 0, 560, 400, 70, 54, ColorF.White, bold: true), ScreenEdges.Top);
+        // The counter's text ends where the star begins.
+        rt.Layout.Anchor(Image(root, "StarIcon", _sprites.Get("star/on", 48, 48), 166, 470), ScreenEdges.Top);
+        var stars = Text(root, "StarText", "0 / 900", 40, 470, 200, 44, 32, ColorF.White, TextAlign.Right, bold: true);
+        rt.Layout.Anchor(stars, ScreenEdges.Top);
+        c.StarText = stars.Text!;
 
         var scrollRect = Node(root, "ScrollRect", 0, -20);
         scrollRect.Size = new Vector2(720, 900);
+        // Swipes are taken across the whole window, where the pages slide.
+        rt.Layout.Span(scrollRect);
         var content = Node(scrollRect, "ScrollView");
         var scroll = scrollRect.AddScroll(content);
         scroll.Elastic = false;
@@ -37,7 +43,7 @@ public sealed class LevelSceneBuilder
         c.ScrollView = content;
         for (var p = 0; p < 3; p++)
         {
-            var page = Node(content, "Page" + p.ToString(CultureInfo.InvariantCulture), (p - 1) * LevelController.PageWidth, 0);
+            var page = Node(content, "Page" + p.ToString(CultureInfo.InvariantCulture), (p - 1) * c.PageWidth, 0);
             c.CanvasPage[p] = page.AddGroup();
             var grid = page.AddLayout(LayoutKind.Grid);
             grid.Columns = 4;

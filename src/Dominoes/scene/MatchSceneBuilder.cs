@@ -62,7 +62,7 @@ public sealed class MatchSceneBuilder
         for (var k = 0; k < 28; k++)
         {
             var tile = Node(c.DominoesHolder, "Domino" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            tile.LocalPosition = PlayGameController.Parked;
+            tile.LocalPosition = ScreenRoot.Parked;
             // The glow is drawn first, so it frames the upright hand tile from behind.
             var glow = Image(tile, "Playable", _sprites.Get("glow/playable", 112, 192), 0, 0);
             glow.SetActive(false);
@@ -99,7 +99,7 @@ public sealed class MatchSceneBuilder
         c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
 
         var anim = Node(keep, "AnimAllFive");
-        anim.LocalPosition = PlayGameController.Parked;
+        anim.LocalPosition = ScreenRoot.Parked;
         c.AnimAllFiveObj = anim;
         anim.LocalScale = new Vector3(1.5f, 1.5f, 1);
         Image(anim, "Burst", _sprites.Get("burst", 150, 150), 0, 0);
@@ -128,7 +128,7 @@ public sealed class MatchSceneBuilder
         c.CenterObj = Node(keep, "CenterObj", 0, 0);
         c.DominoesHolder = Node(keep, "DominoesHolder", 0, 0);
         var highlight = Image(keep, "ClickingObj", _sprites.Get("glow/select", 108, 188), 0, 0);
-        highlight.LocalPosition = PlayGameController.Parked;
+        highlight.LocalPosition = ScreenRoot.Parked;
         c.ClickingObj = highlight;
     }
 
@@ -189,7 +189,7 @@ public sealed class MatchSceneBuilder
         for (var i = 0; i < 4; i++)
         {
             var marker = Node(hints, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            marker.LocalPosition = new Vector3(5000, 5000, 0);
+            marker.LocalPosition = HintController.OffBoard;
             Image(marker, "Picture", _sprites.Get("hint/black", 160, 80), 0, 0, touchable: true);
             c.Hint.Add(new HintController(c, marker, i));
         }

@@ -34,8 +34,11 @@ public sealed class ModeSceneBuilder
         Image(back, "Icon", _sprites.Icon("back", 48), 0, 0);
         var stats = Button(root, "ScoreButton", _sprites.Circle(0x2E7D5B, 84), 190, 560, "", c.OnScoreClick);
         Image(stats, "Icon", _sprites.Icon("stats", 48), 0, 0);
+        rt.Layout.Anchor(back, ScreenEdges.Left | ScreenEdges.Top);
+        rt.Layout.Anchor(stats, ScreenEdges.Right | ScreenEdges.Top);
         var settings = Button(root, "SettingButton", _sprites.Circle(0x2E7D5B, 84), 290, 560, "", c.OnSettingClick);
         Image(settings, "Icon", _sprites.Icon("settings", 48), 0, 0);
+        rt.Layout.Anchor(settings, ScreenEdges.Right | ScreenEdges.Top);
         Text(root, "Heading", "Choose a game", 0, 430, 640, 80, 60, ColorF.White, bold: true);
 
         foreach (var key in new[] { "puzzle", "draw", "allfive", "block" })

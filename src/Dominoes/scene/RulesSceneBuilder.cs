@@ -22,7 +22,8 @@ public sealed class RulesSceneBuilder
         Backdrop(root, _sprites, rt.Layout, 1);
         var back = Button(root, "Back", _sprites.Circle(0x2E7D5B, 84), -290, 560, "", c.OnBackClick);
         Image(back, "Icon", _sprites.Icon("back", 48), 0, 0);
-        Text(root, "Title", "How to play", 0, 560, 420, 70, 52, ColorF.White, bold: true);
+        rt.Layout.Anchor(back, ScreenEdges.Left | ScreenEdges.Top);
+        rt.Layout.Anchor(Text(root, "Title", "How to play", 0, 560, 420, 70, 52, ColorF.White, bold: true), ScreenEdges.Top);
 
         c.RulesImage = Node(root, "RulesImage", 0, 40);
         Image(c.RulesImage, "Card", _sprites.Panel("dialog", 660, 900), 0, 0);

@@ -37,6 +37,13 @@ public sealed class ScoreBoardBuilder
         }
         Button(card, "Clean", _sprites.ButtonFace("secondary", 280, 86), -150, -280, "Clear stats", c.OnCleanClick, 28);
         Button(card, "Back", _sprites.ButtonFace("primary", 280, 86), 150, -280, "Close", c.ClickBack, 28);
+
+        // Clearing cannot be undone, so it is asked first.
+        c.Confirm = Dialog(c.Root, "ConfirmClean", _sprites, rt.Layout, 540, 340, out var ask);
+        Text(ask, "Ask", "Clear the statistics?", 0, 95, 480, 56, 38, DialogText, bold: true);
+        Text(ask, "Note", "The match records go; puzzle stars stay.", 0, 35, 480, 40, 24, DialogTextSoft);
+        Button(ask, "Clear", _sprites.ButtonFace("primary", 200, 86), -115, -80, "Clear", c.OnConfirmClean, 30);
+        Button(ask, "Keep", _sprites.ButtonFace("secondary", 200, 86), 115, -80, "Keep", c.KeepStats, 30);
         return c;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Dominoes.Persistence;
 using Dominoes.Platform;
 
 namespace Dominoes.Scene;
@@ -47,13 +48,10 @@ public sealed class SpriteBook
     /// <summary>The 28 faces of a design in value-code order 0, 10, 11, 20, … 66.</summary>
     public List<Sprite> TileFaces(int design)
     {
-        var list = new List<Sprite>(28);
-        for (var high = 0; high <= 6; high++)
+        var list = new List<Sprite>(TileCode.TileCount);
+        foreach (var code in TileCode.All)
         {
-            for (var low = 0; low <= high; low++)
-            {
-                list.Add(TileFace(design, high * 10 + low));
-            }
+            list.Add(TileFace(design, code));
         }
         return list;
     }

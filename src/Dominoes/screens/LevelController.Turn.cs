@@ -67,6 +67,7 @@ public sealed partial class LevelController
                 }
             }
         }
+        ApplyWindow();
     }
 
     public void PreviousPage()
@@ -91,6 +92,28 @@ public sealed partial class LevelController
                     SetDataPerPage(p, currentPage - 1);
                 }
             }
+        }
+        ApplyWindow();
+    }
+
+    /// <summary>
+    /// Puts the three page views a window apart again, in the order they lie: after the window
+    /// changed size, and after every turn, so a turn the window was resized in ends in place.
+    /// </summary>
+    public void ApplyWindow()
+    {
+        Span<int> order = stackalloc int[3] { 0, 1, 2 };
+        for (var i = 1; i < 3; i++)
+        {
+            for (var j = i; j > 0 && Pages[order[j]].LocalPosition.X < Pages[order[j - 1]].LocalPosition.X; j--)
+            {
+                (order[j], order[j - 1]) = (order[j - 1], order[j]);
+            }
+        }
+        var w = PageWidth;
+        for (var i = 0; i < 3; i++)
+        {
+            Pages[order[i]].LocalPosition = new Vector3((i - 1) * w, 0, 0);
         }
     }
 

@@ -13,8 +13,8 @@ public sealed partial class LevelController : IFrameUpdate
 {
     public const int LevelPerPage = 20;
 
-    /// <summary>Width of a page, reference units.</summary>
-    public const float PageWidth = 720f;
+    /// <summary>Width of a page, reference units: the window's width, so a turned page leaves the window whole.</summary>
+    public float PageWidth => _rt.Layout.WidthIn(ScrollView);
 
     /// <summary>A swipe must go further than this (reference units) to turn a page.</summary>
     public const float TurnThreshold = 50f;

@@ -78,6 +78,10 @@ public sealed partial class ModeController
             Setting.SetActive(false);
             Sound.SoundOn(SoundIngame.Click);
         }
+        else if (ScoreControl.IsConfirming)
+        {
+            ScoreControl.KeepStats();
+        }
         else if (Score.ActiveSelf)
         {
             Score.SetActive(false);

@@ -114,9 +114,7 @@ public sealed partial class ModeController : IFrameUpdate
         {
             return;
         }
-        _rt.Store.SetInt(PreferenceKeys.Round(0), 0);
-        _rt.Store.SetInt(PreferenceKeys.TotalMe(0), 0);
-        _rt.Store.SetInt(PreferenceKeys.TotalOppo(0), 0);
+        PlayGame.Saves.ClearProgress(GameType.Puzzle);
         Scene.MaxPlayer = 2;
         HideMode();
         Scene.LevelController.ShowLevel();
@@ -153,13 +151,7 @@ public sealed partial class ModeController : IFrameUpdate
     {
         Sound.SoundOn(SoundIngame.Click);
         Continue.SetActive(false);
-        if (PreferenceKeys.IsSlot(preType))
-        {
-            PlayGame.ResetSave(preType);
-            _rt.Store.SetInt(PreferenceKeys.Round(preType), 0);
-            _rt.Store.SetInt(PreferenceKeys.TotalMe(preType), 0);
-            _rt.Store.SetInt(PreferenceKeys.TotalOppo(preType), 0);
-        }
+        PlayGame.Saves.ClearMatch(preType);
         OnPlayClick(preType);
         PlayGame.TypeGame = preType;
     }

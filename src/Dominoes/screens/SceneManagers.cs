@@ -113,6 +113,7 @@ public sealed partial class SceneManagers : IFixedUpdate
     {
         ApplyScreenSize();
         PlayGameController?.ApplyRatio(Ratio);
+        LevelController?.ApplyWindow();
     }
 
     /// <summary>The stored sound switch: on when "SOUND" is absent or 1.</summary>

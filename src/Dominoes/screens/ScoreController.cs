@@ -14,6 +14,12 @@ public sealed class ScoreController
     public SoundManager Sound = null!;
     public View Root = null!;
 
+    /// <summary>The question "Clear the statistics?" that stands over the board before anything is cleared.</summary>
+    public View Confirm = null!;
+
+    /// <summary>True while the clearing question is asked.</summary>
+    public bool IsConfirming => Confirm.ActiveSelf;
+
     /// <summary>Best, played, wins, losses.</summary>
     public List<TextPart> Puzzle = new();
 
@@ -33,13 +39,29 @@ public sealed class ScoreController
     public void ClickBack()
     {
         Sound.SoundOn(SoundIngame.Click);
+        Confirm.SetActive(false);
         Root.SetActive(false);
     }
 
-    /// <summary>Clears the three match modes' records; the puzzle record stays.</summary>
+    /// <summary>"Clear stats": asks before anything is cleared.</summary>
     public void OnCleanClick()
     {
         Sound.SoundOn(SoundIngame.Click);
+        Confirm.SetActive(true);
+    }
+
+    /// <summary>"Keep" (or the back key) on the question: nothing is cleared.</summary>
+    public void KeepStats()
+    {
+        Sound.SoundOn(SoundIngame.Click);
+        Confirm.SetActive(false);
+    }
+
+    /// <summary>"Clear" on the question: clears the three match modes' records; the puzzle record stays.</summary>
+    public void OnConfirmClean()
+    {
+        Sound.SoundOn(SoundIngame.Click);
+        Confirm.SetActive(false);
         _rt.Store.SetString(PreferenceKeys.DrawScore, "");
         _rt.Store.SetString(PreferenceKeys.AllFiveScore, "");
         _rt.Store.SetString(PreferenceKeys.BlockScore, "");

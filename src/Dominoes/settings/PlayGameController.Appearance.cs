@@ -21,9 +21,7 @@ public sealed partial class PlayGameController
             TimeAnim = 0f;
             return;
         }
-        var store = _rt.Store;
-        var anim = store.HasKey(PreferenceKeys.Anim) ? store.GetInt(PreferenceKeys.Anim) : 1;
-        TimeAnim = anim switch
+        TimeAnim = Settings.SpeedSetting.Read(_rt.Store) switch
         {
             0 => 1.0f,
             1 => 0.5f,

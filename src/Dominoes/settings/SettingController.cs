@@ -109,7 +109,7 @@ public sealed class SettingController
     }
 
     private void RefreshSpeed() =>
-        Mark(Speed, _rt.Store.HasKey(PreferenceKeys.Anim) ? _rt.Store.GetInt(PreferenceKeys.Anim) : 1);
+        Mark(Speed, SpeedSetting.Read(_rt.Store));
 
     private void RefreshTiles() => Mark(Tiles, _rt.Store.GetInt(PreferenceKeys.Tiles));
 

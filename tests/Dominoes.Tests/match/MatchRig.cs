@@ -1,5 +1,7 @@
 using Dominoes.Board;
 using Dominoes.Match;
+using Dominoes.Persistence;
+using Dominoes.Platform;
 
 namespace Dominoes.Tests.Match;
 
@@ -45,7 +47,7 @@ public sealed class MatchRig
                 Set(hand[n], code);
             }
         }
-        var rest = TileCodes.All.Where(c => !used.Contains(c)).ToList();
+        var rest = TileCode.All.Where(c => !used.Contains(c)).ToList();
         var k = 0;
         foreach (var hand in M.PlayerDominoes.Skip(hands.Length))
         {
@@ -70,7 +72,7 @@ public sealed class MatchRig
         {
             t.IsExtra = false;
             t.View.SetParent(M.DominoesHolder);
-            t.View.LocalPosition = PlayGameController.Parked;
+            t.View.LocalPosition = ScreenRoot.Parked;
         }
         M.RemainDominoes.Clear();
         return this;

@@ -1,5 +1,6 @@
 using Dominoes.Board;
 using Dominoes.Match;
+using Dominoes.Platform;
 
 namespace Dominoes.Tests.Match;
 
@@ -150,7 +151,7 @@ public class TurnCycleScenarioTests
             foreach (var t in rig.M.PlayerDominoes[winner].ToList())
             {
                 rig.M.PlayerDominoes[winner].Remove(t);
-                t.View.LocalPosition = PlayGameController.Parked;
+                t.View.LocalPosition = ScreenRoot.Parked;
             }
             rig.M.FirstPlayer = winner;
             rig.M.ShowEnd();

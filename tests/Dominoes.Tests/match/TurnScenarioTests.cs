@@ -1,4 +1,5 @@
 using Dominoes.Match;
+using Dominoes.Persistence;
 
 namespace Dominoes.Tests.Match;
 
@@ -15,7 +16,7 @@ public class TurnScenarioTests
         Assert.All(m.PlayerDominoes, h => Assert.Equal(hand, h.Count));
         Assert.Equal(boneyard, m.RemainDominoes.Count);
         var codes = m.AllDominos.Select(t => t.Code).OrderBy(c => c).ToList();
-        Assert.Equal(TileCodes.All.OrderBy(c => c), codes);
+        Assert.Equal(TileCode.All.OrderBy(c => c), codes);
         Assert.True(m.isBlock);
     }
 

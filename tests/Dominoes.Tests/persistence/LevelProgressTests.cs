@@ -58,6 +58,27 @@ public class LevelProgressTests
         Assert.Contains("USER_DATA", progress.LoadError);
     }
 
+    /// <summary>One odd entry among 300 costs nothing: every level keeps its progress, and the store is left as it was.</summary>
+    [Theory]
+    [InlineData("+1-2-14-0", 2)]
+    [InlineData("+1-5-14", 3)]
+    [InlineData("+3-1-14", 1)]
+    public void An_odd_entry_keeps_every_level(string odd, int stars)
+    {
+        var text = string.Concat(Enumerable.Repeat("+1-3-25", 10)) + odd + "+1-1-4" + string.Concat(Enumerable.Repeat("+0-0-0", 288));
+        _store.SetString("USER_DATA", text);
+
+        var progress = Loaded();
+
+        Assert.Equal("", progress.LoadError);
+        Assert.Equal(text, _store.GetString("USER_DATA"));
+        Assert.Equal(300, progress.AllMapData.Count);
+        Assert.Equal(12, progress.LastLevel);
+        Assert.Equal(10 * 3 + stars + 1, progress.TotalStar());
+        Assert.Equal((11, false, stars, 14), (progress.AllMapData[10].Level, progress.AllMapData[10].IsLock, progress.AllMapData[10].Star, progress.AllMapData[10].Score));
+        Assert.True(progress.AllMapData[12].IsLock);
+    }
+
     [Fact]
     public void A_string_longer_than_300_entries_is_loaded_whole()
     {

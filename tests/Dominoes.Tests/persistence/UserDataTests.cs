@@ -28,22 +28,35 @@ public class UserDataTests
 
     [Theory]
     [InlineData("")]
+    [InlineData("no entry")]
     [InlineData("+")]
-    [InlineData("1-0-0+0-0-0")] // text before the first "+"
     [InlineData("+1-0-0+")]
     [InlineData("+1-0")]
-    [InlineData("+1-0-0-0")]
     [InlineData("+1-x-0")]
     [InlineData("+1--0")]
     [InlineData("+1-0-0++0-0-0")]
-    [InlineData("+2-0-0")]
-    [InlineData("+1-4-0")]
     [InlineData("+1-0- 5")]
+    [InlineData("+1-0-99999999999")]
     public void Damaged_strings_are_refused(string text)
     {
         Assert.False(UserData.TryParse(text, out var records, out var error));
         Assert.Empty(records);
         Assert.NotEqual("", error);
+    }
+
+    /// <summary>Entries the game never writes but can still read: each gives its level as well as it can.</summary>
+    [Theory]
+    [InlineData("+1-0-0-0", "+1-0-0")] // a field after the third
+    [InlineData("+1-2-14-x-y+0-0-0", "+1-2-14+0-0-0")]
+    [InlineData("+2-0-0", "+1-0-0")] // open flag above 1
+    [InlineData("+0-4-9", "+0-3-9")] // stars above 3
+    [InlineData("+7-99-30+1-1-5", "+1-3-30+1-1-5")]
+    [InlineData("+01-02-007", "+1-2-7")] // leading zeros
+    [InlineData("1-0-0+1-1-5", "+1-1-5")] // text before the first "+" is no entry
+    public void Odd_but_readable_entries_are_kept(string text, string read)
+    {
+        Assert.True(UserData.TryParse(text, out var records, out var error), error);
+        Assert.Equal(read, UserData.Format(records));
     }
 
     [Theory]

@@ -84,6 +84,48 @@ public sealed class LevelMapTests
     }
 
     [Theory]
+    // A window's width in units: its pixel width over height / 1280; a narrow window shrinks the map whole.
+    [InlineData(1920, 1080, 2275.556f)]
+    [InlineData(1200, 800, 1920f)]
+    [InlineData(400, 800, 720f)]
+    public void Pages_lie_a_window_apart_and_turn_by_a_swipe_anywhere_across_the_window(int w, int h, float width)
+    {
+        var host = new ScreensHost();
+        host.Host.Runtime.Screen.Resize(w, h);
+        host.Scene.LastLevel = 21;
+        host.ToLevelMap();
+        var map = host.Game.Level;
+        Assert.Equal(width, map.PageWidth, 2);
+        Assert.Equal(new[] { -width, 0f, width }, map.Pages.Select(v => v.LocalPosition.X).OrderBy(x => x), new ToleranceComparer(0.01f));
+
+        // A swipe near the window's left edge, outside a portrait window's width, turns the page.
+        var input = host.Host.Runtime.Input;
+        var start = new Vector2(w * 0.1f, h * 0.5f);
+        input.QueuePress(start);
+        host.Host.Frames(1);
+        input.QueueMove(start - new Vector2(20, 0));
+        host.Host.Frames(1);
+        input.QueueMove(start - new Vector2(200, 0));
+        // The window is resized while the page turns: the turn ends with the pages a new window apart.
+        host.Host.Frames(1);
+        input.QueueRelease(start - new Vector2(200, 0));
+        host.Host.Frames(2);
+        Assert.True(map.IsTurning);
+        host.Host.Runtime.Screen.Resize(720, 1280);
+        host.Host.Frames(30);
+        Assert.Equal(3, map.currentPage);
+        Assert.Equal("21 41 61", Row(map));
+        Assert.Equal(new[] { -720f, 0f, 720f }, map.Pages.Select(v => v.LocalPosition.X).OrderBy(x => x), new ToleranceComparer(0.01f));
+    }
+
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+
+        public int GetHashCode(float f) => 0;
+    }
+
+    [Theory]
     [InlineData(1, -50f, 1)]
     [InlineData(1, -51f, 2)]
     [InlineData(21, 50f, 2)]

@@ -10,13 +10,21 @@ namespace Dominoes.Tests.Screens;
 /// </summary>
 public sealed class ScreensHost
 {
-    public ScreensHost(int seed = 1, MemoryPreferenceStore? store = null, bool toHome = true)
+    /// <param name="openMatch">straight into a match, as the program's --open-match starts</param>
+    public ScreensHost(int seed = 1, MemoryPreferenceStore? store = null, bool toHome = true, bool openMatch = false)
     {
         Host = new GameHost(seed, store, start: false);
         Host.Runtime.Loop.MaxDeltaTime = 5f;
         Game.Match.InstantFlights = true;
-        Game.Start();
-        if (toHome)
+        if (openMatch)
+        {
+            Game.StartMatch();
+        }
+        else
+        {
+            Game.Start();
+        }
+        if (toHome && !openMatch)
         {
             Assert.True(Host.RunUntil(() => Game.Home.IsShowScreen, 400), "home never came");
         }

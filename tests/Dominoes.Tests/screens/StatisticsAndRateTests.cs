@@ -30,7 +30,22 @@ public sealed class StatisticsAndRateTests
         // Fields show as stored; a short (damaged) record shows 0 where it runs out.
         Assert.Equal("25 7 5 2 | 12 1 0 1 0 | 007 3 2 1 0 | 40 9 0 0 0", Rows(h));
 
+        // "Clear stats" asks first: "Keep" and the back key leave every record as it was.
+        var before = Rows(h);
         h.Tap("Mode/Score/Clean");
+        Assert.True(h.Game.Mode.ScoreControl.IsConfirming);
+        h.Tap("Mode/Score/ConfirmClean/Keep");
+        Assert.False(h.Game.Mode.ScoreControl.IsConfirming);
+        h.Tap("Mode/Score/Clean");
+        h.Back();
+        Assert.False(h.Game.Mode.ScoreControl.IsConfirming);
+        Assert.True(h.Game.Mode.Score.ActiveSelf);
+        Assert.Equal(before, Rows(h));
+        Assert.Equal("12-1-0-1-0", h.Store.GetString(PreferenceKeys.DrawScore));
+
+        h.Tap("Mode/Score/Clean");
+        h.Tap("Mode/Score/ConfirmClean/Clear");
+        Assert.False(h.Game.Mode.ScoreControl.IsConfirming);
         Assert.Equal("25 7 5 2 | 0 0 0 0 0 | 0 0 0 0 0 | 0 0 0 0 0", Rows(h));
         Assert.Equal("", h.Store.GetString(PreferenceKeys.DrawScore));
         Assert.Equal("25-7-5-2-0", h.Store.GetString(PreferenceKeys.PuzzleScore));

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dominoes.Platform;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Platform;
 
 /// <summary>How every full screen is shown and hidden: opaque and touchable at the origin, or transparent, untouchable and parked. Its scale is the layout's.</summary>
 public static class ScreenRoot

@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+
+namespace Dominoes.Desktop.StartUp;
+
+/// <summary>
+/// Finds out, before the window library is touched, whether there is a display to open the window
+/// on. The window library ends the process with a segmentation fault when there is none, so this is
+/// the only place the player can be told. On Linux the window is an X11 window (under Wayland that
+/// means XWayland's DISPLAY); other systems always have a desktop.
+/// </summary>
+internal static class DisplayCheck
+{
+    /// <summary>How long a display that does not answer is waited for.</summary>
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>Null when the window can be opened; otherwise the one line that tells the player why not.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+            return string.IsNullOrWhiteSpace(wayland)
+                ? Line("DISPLAY is not set. Start the game from a desktop session, or under a virtual display: xvfb-run -a dotnet run --project src/Dominoes.Desktop")
+                : Line($"DISPLAY is not set, and the game's window needs X11 (on Wayland '{wayland}', XWayland's DISPLAY).");
+        }
+        var answer = Task.Run(CanOpen);
+        if (!answer.Wait(AnswerWait))
+        {
+            return Line($"the display '{display}' does not answer.");
+        }
+        return answer.Result switch
+        {
+            true => null,
+            false => Line($"the display '{display}' cannot be opened (is its X server running, and may this user use it?)."),
+            null => Line("the X11 library (libX11.so.6) is not installed."),
+        };
+    }
+
+    private static string Line(string why) => "No display to open the game's window on: " + why;
+
+    /// <summary>True when the X server of DISPLAY accepts a connection; null without the X11 library.</summary>
+    private static bool? CanOpen()
+    {
+        try
+        {
+            var x = XOpenDisplay(IntPtr.Zero);
+            if (x == IntPtr.Zero)
+            {
+                return false;
+            }
+            XCloseDisplay(x);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,8 @@
+namespace Dominoes.Rules;
+
+public enum MoveKind : byte
+{
+    Play,
+    Draw,
+    Pass,
+}

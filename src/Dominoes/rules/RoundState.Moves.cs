@@ -1,0 +1,299 @@
+using System.Numerics;
+
+namespace Dominoes.Rules;
+
+/// <summary>The moves of a round: the legal ones, and playing, drawing and passing.</summary>
+public partial struct RoundState
+{
+    /// <summary>
+    /// The legal moves of the seat to move. Before the opening: the tile the round opens with, or
+    /// any tile of the leader's. Then every (tile, arm) that fits; with nothing to lay, a draw while
+    /// the mode draws and the boneyard has tiles, else a pass. None once the round is over.
+    /// </summary>
+    public readonly void LegalMoves(ref MoveList moves)
+    {
+        moves.Clear();
+        if (IsOver)
+        {
+            return;
+        }
+        var hand = _hands[_mover];
+        if (_turn == 0)
+        {
+            if (_autoOpening >= 0)
+            {
+                moves.Add(Move.Play(_autoOpening, Arm.Opening));
+                return;
+            }
+            for (var m = hand; m != 0; m &= m - 1)
+            {
+                moves.Add(Move.Play(System.Numerics.BitOperations.TrailingZeroCount(m), Arm.Opening));
+            }
+            return;
+        }
+        for (var a = 0; a < 4; a++)
+        {
+            for (var m = hand & Tile.Showing(_line.Exposed(a)); m != 0; m &= m - 1)
+            {
+                moves.Add(Move.Play(System.Numerics.BitOperations.TrailingZeroCount(m), a));
+            }
+        }
+        if (moves.Count == 0)
+        {
+            moves.Add(MustDraw ? Move.Draw : Move.Pass);
+        }
+    }
+
+    /// <summary>True when the seat to move has nothing to lay and must draw.</summary>
+    public readonly bool MustDraw => !IsOver && !CanPlay(_mover) && _boneyardCount > 0 && Modes.Draws(_mode);
+
+    /// <summary>True when the seat to move has nothing to lay and nothing to draw.</summary>
+    public readonly bool MustPass => !IsOver && !CanPlay(_mover) && !MustDraw;
+
+    /// <summary>Plays a move; a draw takes a uniform boneyard tile from <paramref name="random"/>.</summary>
+    public void Apply<TRandom>(Move move, ref TRandom random) where TRandom : struct, IRandomSource
+    {
+        switch (move.Kind)
+        {
+            case MoveKind.Play:
+                Play(move.Tile, move.Arm);
+                break;
+            case MoveKind.Draw:
+                Draw(random.Range(0, _boneyardCount));
+                break;
+            default:
+                Pass();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The seat to move lays <paramref name="tile"/> on <paramref name="arm"/> (<see cref="Arm.Opening"/>
+    /// for the first tile). Laying the last tile ends the round at once, before any count; otherwise
+    /// the turn ends (see <see cref="EndTurn"/>).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The move is not legal.</exception>
+    public void Play(int tile, int arm)
+    {
+        if (IsOver || (uint)tile >= Tile.Count || (_hands[_mover] & (1u << tile)) == 0)
+        {
+            throw new InvalidOperationException($"Seat {_mover} cannot play {Tile.ToString(tile)} now.");
+        }
+        var opening = _turn == 0;
+        if (opening != (arm == Arm.Opening) || (opening && _autoOpening >= 0 && tile != _autoOpening))
+        {
+            throw new InvalidOperationException($"{Tile.ToString(tile)} cannot be laid at {arm} on turn {_turn}.");
+        }
+        if (!opening && ((uint)arm > Arm.Down || !_line.FitsArm(tile, arm)))
+        {
+            throw new InvalidOperationException($"{Tile.ToString(tile)} does not fit arm {arm}.");
+        }
+        Lay(tile, arm);
+    }
+
+    // Lays a legal tile: the opening, or a tile that fits the arm.
+    private void Lay(int tile, int arm)
+    {
+        var bit = 1u << tile;
+        _history.Add(HistoryEvent.Of(MoveKind.Play, _mover, tile, arm, _line));
+        if (_turn == 0)
+        {
+            _line.Open(tile, CountsFives);
+        }
+        else
+        {
+            _line.Lay(tile, arm);
+        }
+        _hands[_mover] &= ~bit;
+        _handCount[_mover]--;
+        if (_handCount[_mover] == 0)
+        {
+            _status = RoundStatus.WentOut;
+            return;
+        }
+        EndTurn();
+    }
+
+    /// <summary>The seat to move takes the boneyard tile at <paramref name="index"/> (deal order).</summary>
+    /// <exception cref="InvalidOperationException">The seat may not draw now.</exception>
+    public void Draw(int index)
+    {
+        if (!MustDraw || (uint)index >= _boneyardCount)
+        {
+            throw new InvalidOperationException($"Seat {_mover} cannot draw boneyard tile {index} now.");
+        }
+        Take(index);
+    }
+
+    private void Take(int index)
+    {
+        var t = _boneyard[index];
+        for (var i = index + 1; i < _boneyardCount; i++)
+        {
+            _boneyard[i - 1] = _boneyard[i];
+        }
+        _boneyardCount--;
+        _history.Add(HistoryEvent.Of(MoveKind.Draw, _mover, t, -1, _line));
+        _hands[_mover] |= 1u << t;
+        _handCount[_mover]++;
+        _arrival[t] = _nextArrival++;
+    }
+
+    /// <summary>The seat to move takes <paramref name="tile"/> from the boneyard.</summary>
+    /// <exception cref="InvalidOperationException">The tile is not in the boneyard, or the seat may not draw.</exception>
+    public void DrawTile(int tile)
+    {
+        for (var i = 0; i < _boneyardCount; i++)
+        {
+            if (_boneyard[i] == tile)
+            {
+                Draw(i);
+                return;
+            }
+        }
+        throw new InvalidOperationException($"{Tile.ToString(tile)} is not in the boneyard.");
+    }
+
+    /// <summary>The seat to move passes: it has nothing to lay and nothing to draw.</summary>
+    /// <exception cref="InvalidOperationException">The seat could lay a tile or draw.</exception>
+    public void Pass()
+    {
+        if (!MustPass)
+        {
+            throw new InvalidOperationException($"Seat {_mover} may not pass now.");
+        }
+        _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
+        EndTurn();
+    }
+
+    /// <summary>
+    /// Plays one uniformly random legal move (each legal tile and arm alike; a draw takes a uniform
+    /// boneyard tile); returns true when it laid a tile. Nothing happens once the round is over.
+    /// </summary>
+    public bool PlayRandom<TRandom>(ref TRandom random) where TRandom : struct, IRandomSource
+    {
+        if (IsOver)
+        {
+            return false;
+        }
+        var hand = _hands[_mover];
+        if (_turn == 0)
+        {
+            Lay(_autoOpening >= 0 ? _autoOpening : NthSetBit(hand, random.Range(0, BitOperations.PopCount(hand))), Arm.Opening);
+            return true;
+        }
+        uint m0 = hand & Tile.Showing(_line.Exposed(0)), m1 = hand & Tile.Showing(_line.Exposed(1));
+        uint m2 = hand & Tile.Showing(_line.Exposed(2)), m3 = hand & Tile.Showing(_line.Exposed(3));
+        int c0 = BitOperations.PopCount(m0), c1 = BitOperations.PopCount(m1);
+        int c2 = BitOperations.PopCount(m2), c3 = BitOperations.PopCount(m3);
+        var total = c0 + c1 + c2 + c3;
+        if (total == 0)
+        {
+            if (_boneyardCount > 0 && Modes.Draws(_mode))
+            {
+                Take(random.Range(0, _boneyardCount));
+            }
+            else
+            {
+                _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
+                EndTurn();
+            }
+            return false;
+        }
+        var r = random.Range(0, total);
+        if (r < c0)
+        {
+            Lay(NthSetBit(m0, r), Arm.Left);
+        }
+        else if ((r -= c0) < c1)
+        {
+            Lay(NthSetBit(m1, r), Arm.Right);
+        }
+        else if ((r -= c1) < c2)
+        {
+            Lay(NthSetBit(m2, r), Arm.Up);
+        }
+        else
+        {
+            Lay(NthSetBit(m3, r - c2), Arm.Down);
+        }
+        return true;
+    }
+
+    /// <summary>The position of the n-th (0-based) set bit of the mask.</summary>
+    internal static int NthSetBit(uint mask, int n)
+    {
+        if (System.Runtime.Intrinsics.X86.Bmi2.IsSupported)
+        {
+            return BitOperations.TrailingZeroCount(System.Runtime.Intrinsics.X86.Bmi2.ParallelBitDeposit(1u << n, mask));
+        }
+        for (; n > 0; n--)
+        {
+            mask &= mask - 1;
+        }
+        return BitOperations.TrailingZeroCount(mask);
+    }
+
+    /// <summary>
+    /// The end of a turn: in the counting modes the open ends are counted, and a count that is a
+    /// positive multiple of five goes to the mover's side while the mover can still lay a tile; then
+    /// the turn passes on, and the round ends when it is blocked.
+    /// </summary>
+    private void EndTurn()
+    {
+        _turn++;
+        if (CountsFives)
+        {
+            var count = _line.Count(_turn);
+            _lastCount = (short)count;
+            if (count > 0 && count % 5 == 0 && CanPlay(_mover))
+            {
+                if (SideOf(_mover, _players) == 0)
+                {
+                    _fives0 += count;
+                }
+                else
+                {
+                    _fives1 += count;
+                }
+            }
+        }
+        _mover = (sbyte)TurnOrder.Next(_mover, _players);
+        if (IsBlocked)
+        {
+            _status = RoundStatus.Blocked;
+        }
+    }
+
+    /// <summary>The result of a finished round (see <see cref="RoundOutcome"/>).</summary>
+    public readonly RoundOutcome Outcome()
+    {
+        int mine = 0, other = 0;
+        bool someoneOut = false, humanSideOut = false;
+        for (var p = 0; p < _players; p++)
+        {
+            var pips = 0;
+            for (var m = _hands[p]; m != 0; m &= m - 1)
+            {
+                pips += Tile.Pips(System.Numerics.BitOperations.TrailingZeroCount(m));
+            }
+            if (SideOf(p, _players) == 0)
+            {
+                mine += pips;
+                humanSideOut |= _handCount[p] == 0;
+            }
+            else
+            {
+                other += pips;
+            }
+            someoneOut |= _handCount[p] == 0;
+        }
+        if (_mode == Modes.Puzzle)
+        {
+            // A puzzle is scored by its count: the points of the round go with the pips.
+            mine += _fives0;
+            other += _fives1;
+        }
+        return RoundOutcome.Of(mine, other, someoneOut, humanSideOut, _status == RoundStatus.Blocked);
+    }
+}

@@ -1,0 +1,227 @@
+namespace Dominoes.Rules;
+
+/// <summary>
+/// One round as plain data: the mode and seats, the hands (masks, with the order tiles came into
+/// them), the boneyard in deal order, the line of play, whose turn it is, the All-Fives points of
+/// the round and the history of plays, draws and passes. It holds no reference, so a copy is a
+/// clone, and its moves allocate nothing.
+/// </summary>
+/// <remarks>
+/// Seats: 0 is the human; with four players seat 1 is the human's partner and the turn goes
+/// 0, 3, 1, 2. Side 0 is the human's side. The turn counter counts finished turns (plays and passes),
+/// so it is 1 right after the opening.
+/// </remarks>
+public partial struct RoundState
+{
+    private byte _mode;
+    private byte _players;
+    private byte _handSize;
+    private sbyte _mover;
+    private sbyte _autoOpening;
+    private RoundStatus _status;
+    private byte _nextArrival;
+    private byte _boneyardCount;
+    private short _turn;
+    private short _lastCount;
+    private Four _handCount;
+    private FourMasks _hands;
+    private PerTile _arrival;
+    private PerTile _boneyard;
+    private int _fives0;
+    private int _fives1;
+    private LineOfPlay _line;
+    private RoundHistory _history;
+
+    /// <summary>
+    /// Deals a round: hands of 7 (two players) or 5 (four players) from the front of the deck, the
+    /// rest to the boneyard. In the first round, and in every All-Fives round, the holder of the
+    /// highest double leads (without doubles, the highest pip sum met first); the first round opens
+    /// with that tile by itself, and so does an All-Fives round led by a double. Other rounds are
+    /// led by <paramref name="leader"/>, who opens with any tile.
+    /// </summary>
+    /// <param name="mode">A <c>GameType</c> value: 0 Puzzle, 1 Draw, 2 AllFive, 3 Block.</param>
+    /// <param name="round">The round of the match, 1 for the first.</param>
+    /// <exception cref="ArgumentException">Not 2 or 4 players, or a mode outside 0..3.</exception>
+    public static RoundState Deal(int mode, int players, in Deck deck, int round, int leader)
+    {
+        if (players is not (2 or 4))
+        {
+            throw new ArgumentException($"A round is played by 2 or 4, not {players}.", nameof(players));
+        }
+        if (mode is < Modes.Puzzle or > Modes.Block)
+        {
+            throw new ArgumentException($"Unknown mode {mode}.", nameof(mode));
+        }
+        var s = default(RoundState);
+        s._mode = (byte)mode;
+        s._players = (byte)players;
+        s._handSize = (byte)(players == 4 ? 5 : 7);
+        s._line = LineOfPlay.Empty;
+        s._autoOpening = -1;
+        var dealt = s._handSize * players;
+        for (var k = 0; k < Tile.Count; k++)
+        {
+            var t = deck[k];
+            if (k < dealt)
+            {
+                var seat = k / s._handSize;
+                s._hands[seat] |= 1u << t;
+                s._handCount[seat]++;
+                s._arrival[t] = (byte)k;
+            }
+            else
+            {
+                s._boneyard[s._boneyardCount++] = (byte)t;
+            }
+        }
+        s._nextArrival = Tile.Count;
+        if (round == 1 || mode == Modes.AllFive)
+        {
+            var (seat, tile) = FindLead(deck, dealt, s._handSize);
+            s._mover = (sbyte)seat;
+            if (round < 2 || (mode == Modes.AllFive && Tile.IsDouble(tile)))
+            {
+                s._autoOpening = (sbyte)tile;
+            }
+        }
+        else
+        {
+            s._mover = (sbyte)Math.Clamp(leader, 0, players - 1);
+        }
+        return s;
+    }
+
+    public readonly int Mode => _mode;
+
+    public readonly int Players => _players;
+
+    public readonly int HandSize => _handSize;
+
+    /// <summary>The seat to move (after a round end: the seat that moved last).</summary>
+    public readonly int Mover => _mover;
+
+    /// <summary>Finished turns: 0 before the opening, 1 right after it.</summary>
+    public readonly int Turn => _turn;
+
+    public readonly RoundStatus Status => _status;
+
+    public readonly bool IsOver => _status != RoundStatus.Playing;
+
+    /// <summary>The tile the round opens with by itself, or −1 when the leader chooses (or it is laid).</summary>
+    public readonly int AutoOpening => _turn == 0 ? _autoOpening : -1;
+
+    /// <summary>True in the modes that count the open ends and have a spinner (Puzzle, AllFive).</summary>
+    public readonly bool CountsFives => Modes.CountsFives(_mode);
+
+    public readonly LineOfPlay Line => _line;
+
+    public readonly RoundHistory History => _history;
+
+    public readonly uint Hand(int seat) => _hands[seat];
+
+    public readonly int HandCount(int seat) => _handCount[seat];
+
+    /// <summary>When the tile came into its hand: larger is later (the deal, then each draw).</summary>
+    public readonly int Arrival(int tile) => _arrival[tile];
+
+    public readonly int BoneyardCount => _boneyardCount;
+
+    /// <summary>The boneyard tile at <paramref name="index"/>, in deal order.</summary>
+    public readonly int BoneyardTile(int index) =>
+        (uint)index < _boneyardCount ? _boneyard[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public readonly uint BoneyardMask
+    {
+        get
+        {
+            var m = 0u;
+            for (var i = 0; i < _boneyardCount; i++)
+            {
+                m |= 1u << _boneyard[i];
+            }
+            return m;
+        }
+    }
+
+    /// <summary>The All-Fives points the side (0: the human's) has been awarded this round.</summary>
+    public readonly int FivesPoints(int side) => side == 0 ? _fives0 : _fives1;
+
+    /// <summary>The All-Fives count after the last finished turn (0 in the other modes).</summary>
+    public readonly int LastCount => _lastCount;
+
+    /// <summary>The side of a seat: 0 for the human and, with four players, the partner (seat 1).</summary>
+    public static int SideOf(int seat, int players) => (players == 4 ? seat <= 1 : seat == 0) ? 0 : 1;
+
+    /// <summary>True when <paramref name="tile"/> beats <paramref name="candidate"/> for the lead: a higher double, or a higher pip sum while neither is a double.</summary>
+    public static bool BeatsForLead(int tile, int candidate) => Tile.IsDouble(tile)
+        ? !Tile.IsDouble(candidate) || Tile.Low(tile) > Tile.Low(candidate)
+        : !Tile.IsDouble(candidate) && Tile.Pips(tile) > Tile.Pips(candidate);
+
+    /// <summary>True when the seat holds a tile that fits an open end (anything goes before the opening).</summary>
+    public readonly bool CanPlay(int seat) => _turn <= 0 || (_hands[seat] & _line.FittingMask()) != 0;
+
+    /// <summary>True when the round is stuck: nobody can lay a tile and nobody may draw.</summary>
+    public readonly bool IsBlocked
+    {
+        get
+        {
+            if (_turn < 1 || (_boneyardCount > 0 && _mode != Modes.Block))
+            {
+                return false;
+            }
+            var all = _hands[0] | _hands[1] | _hands[2] | _hands[3];
+            return (all & _line.FittingMask()) == 0;
+        }
+    }
+
+    // The lead by the deal rule: seats in order, each hand in the order it was dealt.
+    private static (int Seat, int Tile) FindLead(in Deck deck, int dealt, int handSize)
+    {
+        var candidate = deck[0];
+        var seat = 0;
+        for (var k = 1; k < dealt; k++)
+        {
+            var t = deck[k];
+            if (BeatsForLead(t, candidate))
+            {
+                candidate = t;
+                seat = k / handSize;
+            }
+        }
+        return (seat, candidate);
+    }
+
+    /// <summary>The tile of <paramref name="mask"/> that came into its hand first; −1 for none.</summary>
+    public readonly int FirstArrived(uint mask)
+    {
+        int best = -1, at = int.MaxValue;
+        while (mask != 0)
+        {
+            var t = System.Numerics.BitOperations.TrailingZeroCount(mask);
+            mask &= mask - 1;
+            if (_arrival[t] < at)
+            {
+                at = _arrival[t];
+                best = t;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The tile of <paramref name="mask"/> that came into its hand last; −1 for none.</summary>
+    public readonly int LastArrived(uint mask)
+    {
+        int best = -1, at = -1;
+        while (mask != 0)
+        {
+            var t = System.Numerics.BitOperations.TrailingZeroCount(mask);
+            mask &= mask - 1;
+            if (_arrival[t] > at)
+            {
+                at = _arrival[t];
+                best = t;
+            }
+        }
+        return best;
+    }
+}

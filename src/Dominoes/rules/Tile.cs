@@ -1,0 +1,71 @@
+namespace Dominoes.Rules;
+
+/// <summary>
+/// The 28 tiles as numbers 0..27 in value-code order ([0|0], [0|1], [1|1], [0|2], … [6|6]): tile
+/// <c>high·(high+1)/2 + low</c>. A set of tiles is a bit mask with bit <c>t</c> for tile <c>t</c>.
+/// </summary>
+public static class Tile
+{
+    public const int Count = 28;
+
+    /// <summary>Every tile: the mask with the low 28 bits set.</summary>
+    public const uint All = (1u << Count) - 1;
+
+    private static ReadOnlySpan<byte> Lows =>
+        [0, 0, 1, 0, 1, 2, 0, 1, 2, 3, 0, 1, 2, 3, 4, 0, 1, 2, 3, 4, 5, 0, 1, 2, 3, 4, 5, 6];
+
+    private static ReadOnlySpan<byte> Highs =>
+        [0, 1, 1, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 4, 5, 5, 5, 5, 5, 5, 6, 6, 6, 6, 6, 6, 6];
+
+    /// <summary>The lower pip count of tile <paramref name="t"/>.</summary>
+    public static int Low(int t) => Lows[t];
+
+    /// <summary>The higher pip count of tile <paramref name="t"/>.</summary>
+    public static int High(int t) => Highs[t];
+
+    public static int Pips(int t) => Lows[t] + Highs[t];
+
+    public static bool IsDouble(int t) => Lows[t] == Highs[t];
+
+    /// <summary>The tile with halves <paramref name="a"/> and <paramref name="b"/> (0..6, either order).</summary>
+    public static int Of(int a, int b)
+    {
+        var high = Math.Max(a, b);
+        return high * (high + 1) / 2 + Math.Min(a, b);
+    }
+
+    /// <summary>The tile of a value code 10·high + low, as the saved match writes it; −1 for anything else.</summary>
+    public static int FromCode(int code)
+    {
+        int high = code / 10, low = code % 10;
+        return code >= 0 && high <= 6 && low <= high ? Of(low, high) : -1;
+    }
+
+    /// <summary>The value code 10·high + low.</summary>
+    public static int Code(int t) => Highs[t] * 10 + Lows[t];
+
+    /// <summary>True when one half of the tile shows <paramref name="value"/>.</summary>
+    public static bool Shows(int t, int value) => Lows[t] == value || Highs[t] == value;
+
+    /// <summary>The half that stays open when the tile is matched to <paramref name="value"/>.</summary>
+    public static int Other(int t, int value) => Lows[t] == value ? Highs[t] : Lows[t];
+
+    /// <summary>The tiles that show <paramref name="value"/> (0..6); none for −1.</summary>
+    public static uint Showing(int value) => value is >= 0 and <= 6 ? ShowingMasks[value] : 0u;
+
+    // Bit t is set when tile t shows the value; worked out once, never changed.
+    private static readonly uint[] ShowingMasks = BuildShowing();
+
+    private static uint[] BuildShowing()
+    {
+        var masks = new uint[7];
+        for (var t = 0; t < Count; t++)
+        {
+            masks[Low(t)] |= 1u << t;
+            masks[High(t)] |= 1u << t;
+        }
+        return masks;
+    }
+
+    public static string ToString(int t) => t is >= 0 and < Count ? $"[{Low(t)}|{High(t)}]" : "[none]";
+}
