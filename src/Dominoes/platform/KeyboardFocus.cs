@@ -18,7 +18,7 @@ public sealed class KeyboardFocus
     private readonly ScreenInfo _screen;
     private readonly List<View> _roots;
     private readonly List<IFocusPolicy> _policies = new();
-    private readonly List<Entry> _all = new();
+    private readonly List<FocusTarget> _all = new();
     private readonly List<int> _play = new();
     private bool _focusWasPlay;
     private bool _hadPlay;
@@ -254,7 +254,7 @@ public sealed class KeyboardFocus
         {
             Walk(_roots[i]);
         }
-        SortReadingOrder();
+        ReadingOrder.Sort(_all);
         for (var i = 0; i < _all.Count; i++)
         {
             if (_all[i].Play)
@@ -307,7 +307,7 @@ public sealed class KeyboardFocus
         {
             return;
         }
-        _all.Add(new Entry(v, centre, half, tap, role == FocusRole.Play));
+        _all.Add(new FocusTarget(v, centre, half, tap, role == FocusRole.Play));
     }
 
     private Vector2? TapPoint(View v, Vector2 centre, Vector2 half)
@@ -326,42 +326,4 @@ public sealed class KeyboardFocus
         }
         return null;
     }
-
-    // Rows first (centres within half a height of the row's first view), then left to right in a row.
-    private void SortReadingOrder()
-    {
-        for (var i = 1; i < _all.Count; i++)
-        {
-            var e = _all[i];
-            var j = i - 1;
-            for (; j >= 0 && _all[j].Centre.Y > e.Centre.Y; j--)
-            {
-                _all[j + 1] = _all[j];
-            }
-            _all[j + 1] = e;
-        }
-        var start = 0;
-        while (start < _all.Count)
-        {
-            var end = start + 1;
-            while (end < _all.Count
-                   && _all[end].Centre.Y - _all[start].Centre.Y < MathF.Max(1f, MathF.Min(_all[start].Half.Y, _all[end].Half.Y)))
-            {
-                end++;
-            }
-            for (var i = start + 1; i < end; i++)
-            {
-                var e = _all[i];
-                var j = i - 1;
-                for (; j >= start && _all[j].Centre.X > e.Centre.X; j--)
-                {
-                    _all[j + 1] = _all[j];
-                }
-                _all[j + 1] = e;
-            }
-            start = end;
-        }
-    }
-
-    private readonly record struct Entry(View View, Vector2 Centre, Vector2 Half, Vector2 Tap, bool Play);
 }

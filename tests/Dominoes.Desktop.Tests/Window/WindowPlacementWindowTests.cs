@@ -52,4 +52,27 @@ public sealed class WindowPlacementWindowTests
         Assert.True(x >= 0 && y >= 0 && x + w <= 1280 && y + h <= 1024, $"window at {x},{y} {w}x{h}");
         Assert.Equal((600, 1024), (first.Width, first.Height));
     }
+
+    [WindowFact]
+    public void F11_and_alt_enter_switch_fullscreen_and_a_fullscreen_window_opens_fullscreen_again()
+    {
+        using var window = new GameWindow(seed: 3) { FixedSize = false };
+        var first = window.Launch();
+        var windowed = (first.Width, first.Height);
+        window.Keys("F11");
+        // The virtual display is one 1280x1024 monitor.
+        window.WaitFor(s => (s.Width, s.Height) == (1280, 1024), "fullscreen after F11");
+        window.Keys("alt+Return");
+        window.WaitFor(s => (s.Width, s.Height) == windowed, "the window back after Alt+Enter");
+        window.Keys("F11");
+        window.WaitFor(s => (s.Width, s.Height) == (1280, 1024), "fullscreen again");
+        Assert.True(window.Stop(), window.ProgramLog);
+        using (var store = OpenStore(window))
+        {
+            Assert.Equal(1, store.GetInt(PreferenceKeys.WindowFullscreen));
+            Assert.Equal(windowed, (store.GetInt(PreferenceKeys.WindowWidth), store.GetInt(PreferenceKeys.WindowHeight)));
+        }
+        var again = window.Launch();
+        Assert.Equal((1280, 1024), (again.Width, again.Height));
+    }
 }
