@@ -44,6 +44,11 @@ internal sealed class DesktopApp
 
     private int Run()
     {
+        // The icon is painted without a window, so it needs no display.
+        if (_options.WriteIcon is { } iconPath)
+        {
+            return WriteIcon(iconPath);
+        }
         // The window library cannot say that there is no display: it crashes. So ask first.
         if (DisplayCheck.Problem() is { } noDisplay)
         {
@@ -51,10 +56,6 @@ internal sealed class DesktopApp
             return ExitCodes.NoDisplay;
         }
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
-        if (_options.WriteIcon is { } iconPath)
-        {
-            return WriteIcon(iconPath);
-        }
         using var term = Listen(PosixSignal.SIGTERM);
         using var interrupt = Listen(PosixSignal.SIGINT);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
@@ -209,12 +210,13 @@ internal sealed class DesktopApp
 
     private int WriteIcon(string path)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (WindowIcon.Write(path, 256))
         {
-            return 0;
+            return ExitCodes.Ok;
         }
         _log.LogError("The icon could not be written to {Path}", path);
-        return 1;
+        return ExitCodes.Failed;
     }
 
     private PosixSignalRegistration? Listen(PosixSignal signal)

@@ -23,10 +23,17 @@ internal static class WindowIcon
     public static unsafe bool Write(string path, int size)
     {
         var rgba = AppIcon.Rgba(size);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
         }
         fixed (byte* p = rgba)
         {
