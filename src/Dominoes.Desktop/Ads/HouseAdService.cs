@@ -30,7 +30,7 @@ internal sealed class HouseAdService : AdService
         {
             return;
         }
-        _display = new HouseAdDisplay(game.Match.KeepObject, Overlay, game.Sprites, game.Runtime);
+        _display = new HouseAdDisplay(game.Match.KeepObject, Overlay, game.Sprites, game.Runtime) { Mode = () => game.Match.Type };
         // Under the match screen's dialogs, above the table and the hands.
         _display.Banner.SetSiblingIndex(game.Match.DialogExtra.SiblingIndex);
         game.Runtime.Input.AddRoot(Overlay);

@@ -94,7 +94,7 @@ internal sealed class SceneProbe
         handled |= v.Button != null || v.PointerHandler != null || v.DragHandler != null || v.DropHandler != null;
         if (handled && v.Touchable && v.Size.X > 0 && v.Size.Y > 0)
         {
-            var (min, max) = v.WorldBounds();
+            var (min, max) = v.DrawnBounds();
             var centre = (min + max) / 2f;
             if (!IsParked(new Vector3(centre, 0)))
             {

@@ -25,5 +25,16 @@ internal static class FocusRing
         Raylib.DrawRectangleRoundedLinesEx(inner, 0.25f, 8, 3f * k, Color.White);
     }
 
+    /// <summary>The frame's fingerprint with the ring's place in it, so a frame whose only change is the focus is drawn.</summary>
+    public static ulong Mix(ulong print, KeyboardFocus focus, ScreenInfo screen)
+    {
+        if (!focus.TryGetRing(out var min, out var max))
+        {
+            return print;
+        }
+        var ring = HashCode.Combine(min.X, min.Y, max.X, max.Y);
+        return (print ^ (uint)ring) * 0x100000001B3UL + 0x9E3779B97F4A7C15UL;
+    }
+
     private static Rectangle Rect(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

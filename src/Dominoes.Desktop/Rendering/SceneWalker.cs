@@ -41,6 +41,10 @@ internal sealed class SceneWalker
         var local = v.LocalMatrix;
         _look?.Apply(v, ref local, ref alpha, ref shade);
         var world = local * parent;
+        if (v.HasDisplay)
+        {
+            world *= v.Display;
+        }
         if (v.Image is { } image)
         {
             AddImage(v, image, world, alpha, shade, list);

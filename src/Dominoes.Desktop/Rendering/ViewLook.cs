@@ -35,6 +35,12 @@ internal sealed class ViewLook
     /// </summary>
     public Func<View, Emphasis>? Emphasis { get; set; }
 
+    /// <summary>
+    /// Seconds a panel group waits, once it comes into view, before it fades in (0: at once), such
+    /// as a round's dialog held back while the hands are shown. Only its drawing waits.
+    /// </summary>
+    public Func<View, float>? AppearDelay { get; set; }
+
     /// <summary>Real seconds at the start of this frame.</summary>
     public double Now => _now;
 
@@ -73,7 +79,7 @@ internal sealed class ViewLook
         }
         else if (v.Parent?.Group != null && v.Name == "Card" && _groups.TryGetValue(v.Parent, out var a))
         {
-            var t = Progress(a.Start, FadeSeconds * 1.6f);
+            var t = Progress(a.Start + a.Delay, FadeSeconds * 1.6f);
             var s = CardStartScale + (1f - CardStartScale) * Easing.Apply(Ease.OutBack, t);
             local = Matrix3x2.CreateScale(s) * local;
         }
@@ -113,15 +119,16 @@ internal sealed class ViewLook
     {
         if (!_groups.TryGetValue(v, out var a))
         {
-            a = new Appearance { Start = _now };
+            a = new Appearance { Start = _now, Delay = AppearDelay?.Invoke(v) ?? 0f };
             _groups.Add(v, a);
         }
         else if (a.LastFrame != _frame - 1 && a.LastFrame != _frame)
         {
             a.Start = _now;
+            a.Delay = AppearDelay?.Invoke(v) ?? 0f;
         }
         a.LastFrame = _frame;
-        return Easing.Apply(Ease.OutQuad, Progress(a.Start, FadeSeconds));
+        return Easing.Apply(Ease.OutQuad, Progress(a.Start + a.Delay, FadeSeconds));
     }
 
     private float Progress(double start, float seconds) => Math.Clamp((float)((_now - start) / seconds), 0f, 1f);
@@ -129,6 +136,7 @@ internal sealed class ViewLook
     private sealed class Appearance
     {
         public double Start;
+        public float Delay;
         public long LastFrame = -10;
     }
 }

@@ -87,12 +87,13 @@ internal static class SceneCatalog
             d => d.RoundOver(GameType.Puzzle, 2, lastRound: false)),
         new("level-won", "Puzzle: the level won, with its stars", 0, 1, d => d.MatchDialog(GameType.Puzzle, m =>
         {
-            m.WinDialog.InitStar(3, 24, 95);
+            m.WinDialog.InitStar(2, 14, 95);
             m.WinDialog.Root.SetActive(true);
         })),
         new("level-lost", "Puzzle: the level lost", 0, 1, d => d.MatchDialog(GameType.Puzzle, m =>
         {
             m.LoseDialog.SetLevel(12);
+            m.LoseDialog.SetWhy("Blocked: Hugo holds fewer pips (9 to 14)");
             m.LoseDialog.Root.SetActive(true);
         })),
         new("pause", "Puzzle: the pause dialog", 0, 1, d => d.MatchDialog(GameType.Puzzle, m => m.PauseDialog.Root.SetActive(true))),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dominoes.Match;
 using Dominoes.Platform;
 using Dominoes.Scene;
 using static Dominoes.Scene.ViewFactory;
@@ -32,9 +33,38 @@ public sealed class HouseAdDisplay : IFrameUpdate
         "A blocked round goes to the side with fewer pips in hand.",
         "Play heavy tiles early: in a blocked round held pips count.",
         "Tap a tile to see where it fits, or drag it onto a marker.",
-        "Nothing fits? Draw from the boneyard, or pass in Block.",
+        "Nothing fits? Draw from the boneyard until a tile does.",
+        "Nothing fits? In Block you pass, and the turn goes on.",
         "Puzzle: 300 levels, each worth up to three stars.",
     };
+
+    private const int PuzzleBit = 1 << GameType.Puzzle;
+    private const int DrawBit = 1 << GameType.Draw;
+    private const int AllFiveBit = 1 << GameType.AllFive;
+    private const int BlockBit = 1 << GameType.Block;
+
+    /// <summary>For each tip, the modes it is true of (one bit per mode number).</summary>
+    public static readonly IReadOnlyList<int> TipModes = new[]
+    {
+        AllFiveBit | PuzzleBit,
+        AllFiveBit | PuzzleBit,
+        DrawBit | AllFiveBit | BlockBit,
+        DrawBit | AllFiveBit | BlockBit,
+        DrawBit | AllFiveBit | BlockBit,
+        DrawBit | AllFiveBit | BlockBit | PuzzleBit,
+        DrawBit | AllFiveBit | PuzzleBit,
+        BlockBit,
+        PuzzleBit,
+    };
+
+    /// <summary>True when the tip at <paramref name="index"/> is true of the mode <paramref name="mode"/>.</summary>
+    public static bool TipFits(int index, int mode) => mode < 0 || (TipModes[index] & (1 << mode)) != 0;
+
+    /// <summary>The mode being played, so the strip shows only its tips; none given: every tip.</summary>
+    public Func<int>? Mode { get; set; }
+
+    private float _timeScaleBeforeCard = 1f;
+    private bool _holdingTime;
 
     // About as many characters as fit across the card at its tip size.
     private const int CardLineChars = 30;
@@ -96,7 +126,24 @@ public sealed class HouseAdDisplay : IFrameUpdate
             _tipClock = 0f;
             Banner.SetActive(true);
         }
+        ShowFittingTip(0);
         Place();
+    }
+
+    // Moves on by <paramref name="step"/> and then to the next tip true of the mode being played.
+    private void ShowFittingTip(int step)
+    {
+        var mode = Mode?.Invoke() ?? -1;
+        var tip = (_tip + step) % Tips.Count;
+        for (var k = 0; k < Tips.Count && !TipFits(tip, mode); k++)
+        {
+            tip = (tip + 1) % Tips.Count;
+        }
+        if (tip != _tip || _bannerText.Text != Tips[tip])
+        {
+            _tip = tip;
+            _bannerText.Text = Tips[tip];
+        }
     }
 
     public void HideBanner() => Banner.SetActive(false);
@@ -107,10 +154,26 @@ public sealed class HouseAdDisplay : IFrameUpdate
         _cardText.Text = Wrap(Tips[(_tip + 1) % Tips.Count], CardLineChars);
         _cardClock = 0f;
         Interstitial.SetAsLastSibling();
+        // Nothing moves or plays behind the card: the match's time is held until it closes, and a
+        // pause that was on before (the settings panel) is still on after.
+        if (!_holdingTime)
+        {
+            _timeScaleBeforeCard = _rt.Time.TimeScale;
+            _holdingTime = true;
+        }
+        _rt.Time.TimeScale = 0f;
         Interstitial.SetActive(true);
     }
 
-    public void CloseInterstitial() => Interstitial.SetActive(false);
+    public void CloseInterstitial()
+    {
+        Interstitial.SetActive(false);
+        if (_holdingTime)
+        {
+            _holdingTime = false;
+            _rt.Time.TimeScale = _timeScaleBeforeCard;
+        }
+    }
 
     /// <summary>Real time moves the tips on and closes an interstitial that was left open.</summary>
     public void Update()
@@ -122,8 +185,12 @@ public sealed class HouseAdDisplay : IFrameUpdate
             if (_tipClock >= TipSeconds)
             {
                 _tipClock = 0f;
-                _tip = (_tip + 1) % Tips.Count;
-                _bannerText.Text = Tips[_tip];
+                ShowFittingTip(1);
+            }
+            else
+            {
+                // A new match may be of another mode than the tip shown.
+                ShowFittingTip(0);
             }
             Place();
         }

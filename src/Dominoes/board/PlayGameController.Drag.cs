@@ -68,7 +68,8 @@ public sealed partial class PlayGameController
                 continue;
             }
             Hint[i].Hint.Sprite = BorderBlack;
-            var m = Hint[i].View.WorldPosition;
+            // The marker as it is drawn, where the player sees it.
+            var m = Hint[i].View.DrawnPosition;
             var d = Vector2.Distance(new Vector2(m.X, m.Y), new Vector2(icon.X, icon.Y));
             if (d < best)
             {

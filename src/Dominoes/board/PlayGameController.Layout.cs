@@ -24,6 +24,7 @@ public sealed partial class PlayGameController
         temp.View.Rotation = 0f;
         temp.ShowDominos();
         temp.Rotate(zIndex);
+        StartFlightToBoard(temp, pos);
         if (FirstPlayer >= 0 && FirstPlayer < PlayerDominoes.Count)
         {
             PlayerDominoes[FirstPlayer].Remove(temp);
@@ -36,6 +37,7 @@ public sealed partial class PlayGameController
 
     private void OnLanded(DominoController temp)
     {
+        EndFlightToBoard(temp);
         CheckStyle(temp);
         RecenterNormal();
         ReScaleBoard();
@@ -211,6 +213,8 @@ public sealed partial class PlayGameController
             var p = d.View.WorldPosition;
             d.View.WorldPosition = new Vector3(p.X + dx, p.Y + dy, 0);
         }
+        Zoom.WorldShifted(new Vector2(dx, dy));
+        ApplyZoom();
     }
 
     /// <summary>Shrinks the board one step when an arm has grown past the current limit (at most two steps a round).</summary>
@@ -221,7 +225,10 @@ public sealed partial class PlayGameController
         {
             CurrentScaleWidth++;
             var p = ScalePerCent[CurrentScaleWidth];
+            var before = Board.LocalScale.X;
             Board.LocalScale = new Vector3(p, p, 1);
+            Zoom.WorldScaled(p / before);
+            ApplyZoom();
             widthPerDomino = widthDefault * p;
             heightPerDomino = heightDefault * p;
         }

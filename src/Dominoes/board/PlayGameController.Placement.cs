@@ -36,6 +36,12 @@ public sealed partial class PlayGameController
         {
             Sound.SoundOn(SoundIngame.Click);
         }
+        if (isBlock && temp.IsExtra && _drawFlying)
+        {
+            // A quick second pick while the last drawn tile still flies is taken when it lands.
+            _queuedDraw = temp;
+            return;
+        }
         if (isBlock || temp.IsChecked)
         {
             return;
@@ -62,6 +68,7 @@ public sealed partial class PlayGameController
     /// <summary>Lays the round's first tile at the centre: crosswise for a double.</summary>
     public void OpeningPlacement(DominoController tile)
     {
+        Record(Rules.MoveKind.Play, TileOf(tile), Rules.Arm.Opening);
         MoveDominoes(tile, new Vector2(center2.X, center2.Y), tile.IsDouble ? 90f : 0f);
         if (!isLoading)
         {
@@ -136,6 +143,7 @@ public sealed partial class PlayGameController
             var angle = obj.Picture.Rotation;
             var pos = obj.View.WorldPosition;
             var tile = CurrentDomino;
+            Record(Rules.MoveKind.Play, TileOf(tile), ArmOf(obj));
             MoveDominoes(tile, new Vector2(pos.X, pos.Y), angle);
             if (!isLoading)
             {
@@ -194,10 +202,19 @@ public sealed partial class PlayGameController
         hint.Picture.LocalScale = new Vector3(s, s, 1);
     }
 
+    private bool _drawFlying;
+    private DominoController? _queuedDraw;
+
+    /// <summary>The boneyard tile picked while the last draw was still flying, if any.</summary>
+    public DominoController? QueuedDraw => _queuedDraw;
+
     /// <summary>The human takes a boneyard tile; it flies into the hand.</summary>
     private void DrawFromBoneyard(DominoController tile)
     {
+        Record(Rules.MoveKind.Draw, TileOf(tile), -1);
         ParkClicking();
+        _queuedDraw = null;
+        _drawFlying = true;
         tile.IsExtra = false;
         PlayerDominoes[0].Add(tile);
         tile.isMine = true;
@@ -213,6 +230,8 @@ public sealed partial class PlayGameController
             tile.View.LocalScale = Vector3.One;
             SetPlayerObj();
             isBlock = false;
+            _drawFlying = false;
+            TakeQueuedDraw();
         });
         RemainDominoes.Remove(tile);
         Drew?.Invoke(tile);
@@ -223,7 +242,27 @@ public sealed partial class PlayGameController
         else if (RemainDominoes.Count == 0)
         {
             ActiveExtra(false);
+            // The last tile missed too: the human passes without a marker.
+            Record(Rules.MoveKind.Pass, -1, -1);
             CheckNextTurn();
+        }
+    }
+
+    /// <summary>A new deal: no draw flies and no pick waits.</summary>
+    public void ForgetQueuedDraw()
+    {
+        _drawFlying = false;
+        _queuedDraw = null;
+    }
+
+    // The queued pick is drawn if the boneyard is still offered to the human and the tile still in it.
+    private void TakeQueuedDraw()
+    {
+        var next = _queuedDraw;
+        _queuedDraw = null;
+        if (next != null && next.IsExtra && FirstPlayer == 0 && IsExtraOpen && RemainDominoes.Contains(next))
+        {
+            OnDominoClick(next, true);
         }
     }
 

@@ -1,8 +1,8 @@
-using System.Globalization;
+using Dominoes.Board;
 
 namespace Dominoes.Match;
 
-/// <summary>The All-Fives panel's text for a count, such as "15 points"; the usual counts are made once.</summary>
+/// <summary>The All-Fives panel's text for a count, such as "Ends: 15 points"; the usual counts are made once.</summary>
 public static class CountLabels
 {
     // Four ends showing a double six each count 48; nothing the table can show counts more.
@@ -10,5 +10,5 @@ public static class CountLabels
 
     public static string Of(int count) => count >= 0 && count < Made.Length ? Made[count] : Build(count);
 
-    private static string Build(int count) => count.ToString(CultureInfo.InvariantCulture) + " points";
+    private static string Build(int count) => TableStory.EndsWords(count);
 }

@@ -140,6 +140,7 @@ public sealed partial class PlayGameController
             p.SetActive(false);
         }
         _rt.Tweens.CancelAll();
+        ForgetQueuedDraw();
         EndIconDrag();
         HideIcon();
 
@@ -149,6 +150,8 @@ public sealed partial class PlayGameController
         CurrentScaleWidth = 0;
         isLeft = isRight = isUp = isDown = false;
         Board.LocalScale = Vector3.One;
+        Zoom.Reset();
+        ApplyZoom();
         isBlock = false;
         center = Center.WorldPosition;
         center2 = Center2.WorldPosition;

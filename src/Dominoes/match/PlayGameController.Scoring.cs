@@ -34,7 +34,8 @@ public sealed partial class PlayGameController
         if (Type == GameType.AllFive || (Type == GameType.Puzzle && human))
         {
             DrawDigits(AnimAllFive, Number, score);
-            var from = CurrentDomino?.View.WorldPosition ?? center;
+            // From the tile where it is drawn, through the board's zoom.
+            var from = CurrentDomino is { } played ? new Vector3(played.View.DrawnPosition, 0f) : center;
             AnimAllFiveObj.WorldPosition = from;
             var target = Type == GameType.Puzzle || !human ? Oppo[0] : Me[0];
             _rt.Tweens.Move(AnimAllFiveObj, new Vector2(target.WorldPosition.X, target.WorldPosition.Y), TimeAnim).OnComplete(() =>
@@ -100,6 +101,7 @@ public sealed partial class PlayGameController
         _rt.Sequences.Stop(this, SeqDelayStart);
         _rt.Sequences.Stop(this, SeqNextTurn);
         ActiveExtra(false);
+        RevealHands();
 
         int mine = 0, oppo = 0;
         if (Type == GameType.Puzzle)
@@ -146,6 +148,11 @@ public sealed partial class PlayGameController
             var stars = SaveGame(MePoint, isWin);
             TotalMe = MePoint;
             PuzzleDialog.InitUI(isWin, stars);
+            var (minePips, oppoPips) = SidePips();
+            var why = TableStory.LevelWhy(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNames(), CurrentMaxPlayer == 4,
+                isWin, isTie, minePips, oppoPips);
+            PuzzleDialog.SetWhy(why);
+            LoseDialog.SetWhy(why);
             Puzzle.SetActive(true);
         }
         else
@@ -173,6 +180,8 @@ public sealed partial class PlayGameController
             else
             {
                 EndMatchDialog.InitUI(mine, oppo, TotalMe, TotalOppo);
+                Story?.ShowVerdict(TableStory.Verdict(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNames(),
+                    CurrentMaxPlayer == 4, isWin, isTie, mine, oppo, points));
                 EndMatch.SetActive(true);
             }
             MePoint = TotalMe;
@@ -210,6 +219,9 @@ public sealed partial class PlayGameController
             }
         }
     }
+
+    /// <summary>The seats' names as the dialogs give them: "You", then the bots.</summary>
+    public string[] SeatNames() => new[] { "You", Name1, Name2, Name3 };
 
     /// <summary>Puzzle stars for a score; a won game records a better star count and stores the progress.</summary>
     public int SaveGame(int score, bool isWin)

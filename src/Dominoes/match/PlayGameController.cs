@@ -158,6 +158,7 @@ public sealed partial class PlayGameController : IFrameUpdate
         {
             return;
         }
+        UpdateZoom();
         UpdateHover();
         UpdatePlayableMarks();
         BackKey?.Invoke();

@@ -124,7 +124,10 @@ public sealed class KeyboardFocus
         }
     }
 
-    /// <summary>The focused view's rectangle in pixels where it is drawn now; false when nothing is focused or shown.</summary>
+    /// <summary>
+    /// The focused view's rectangle in pixels where it is drawn now (through any display transform,
+    /// as the hit test sees it); false when nothing is focused or shown.
+    /// </summary>
     public bool TryGetRing(out Vector2 min, out Vector2 max)
     {
         min = max = default;
@@ -132,7 +135,7 @@ public sealed class KeyboardFocus
         {
             return false;
         }
-        var (wmin, wmax) = v.WorldBounds();
+        var (wmin, wmax) = v.DrawnBounds();
         var a = _screen.ToScreen(new Vector2(wmin.X, wmax.Y));
         var b = _screen.ToScreen(new Vector2(wmax.X, wmin.Y));
         min = Vector2.Min(a, b);
@@ -293,7 +296,7 @@ public sealed class KeyboardFocus
         {
             return;
         }
-        var (wmin, wmax) = v.WorldBounds();
+        var (wmin, wmax) = v.DrawnBounds();
         var a = _screen.ToScreen(new Vector2(wmin.X, wmax.Y));
         var b = _screen.ToScreen(new Vector2(wmax.X, wmin.Y));
         var centre = (a + b) / 2f;

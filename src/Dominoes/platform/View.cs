@@ -23,6 +23,8 @@ public sealed class View
     private bool _worldKept;
     private bool _inverseKept;
     private bool _invertible;
+    private Matrix3x2 _display = Matrix3x2.Identity;
+    private bool _hasDisplay;
 
     public View(string name) => Name = name;
 
@@ -377,10 +379,68 @@ public sealed class View
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
-    /// <summary>True when the world point lies inside this view's rectangle after every transform.</summary>
+    /// <summary>
+    /// A presentation transform in world units, applied after the world transform to this view and
+    /// everything under it wherever the view is drawn, hit tested or reported (a zoom of the board, say).
+    /// World positions, rotations and scales are unchanged by it. Identity by default.
+    /// </summary>
+    public Matrix3x2 Display
+    {
+        get => _display;
+        set
+        {
+            _display = value;
+            _hasDisplay = !value.IsIdentity;
+        }
+    }
+
+    /// <summary>True when <see cref="Display"/> is not the identity.</summary>
+    public bool HasDisplay => _hasDisplay;
+
+    /// <summary>Maps local coordinates to where they are drawn: the world matrix, then the displays of this view and its parents.</summary>
+    public Matrix3x2 DrawnMatrix
+    {
+        get
+        {
+            var m = WorldMatrix;
+            for (var p = this; p != null; p = p.Parent)
+            {
+                if (p._hasDisplay)
+                {
+                    m *= p._display;
+                }
+            }
+            return m;
+        }
+    }
+
+    /// <summary>Where this view's centre is drawn (world units, after every display transform).</summary>
+    public Vector2 DrawnPosition => DrawnMatrix.Translation;
+
+    private bool DisplayedInChain()
+    {
+        for (var p = this; p != null; p = p.Parent)
+        {
+            if (p._hasDisplay)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>True when the world point lies inside this view's rectangle as it is drawn (after every transform and display).</summary>
     public bool Contains(Vector2 worldPoint)
     {
-        if (!TryWorldInverse(out var inv))
+        Matrix3x2 inv;
+        if (DisplayedInChain())
+        {
+            if (!Matrix3x2.Invert(DrawnMatrix, out inv))
+            {
+                return false;
+            }
+        }
+        else if (!TryWorldInverse(out inv))
         {
             return false;
         }
@@ -388,10 +448,14 @@ public sealed class View
         return MathF.Abs(local.X) <= Size.X / 2f && MathF.Abs(local.Y) <= Size.Y / 2f;
     }
 
-    /// <summary>The four world corners of the rectangle (for tests and the automation view).</summary>
-    public (Vector2 Min, Vector2 Max) WorldBounds()
+    /// <summary>The box around the rectangle's four world corners (for tests and the rules' checks).</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds() => Bounds(WorldMatrix);
+
+    /// <summary>The box around the rectangle's four corners as drawn (for the automation view and layout checks).</summary>
+    public (Vector2 Min, Vector2 Max) DrawnBounds() => Bounds(DrawnMatrix);
+
+    private (Vector2 Min, Vector2 Max) Bounds(Matrix3x2 m)
     {
-        var m = WorldMatrix;
         var hx = Size.X / 2f;
         var hy = Size.Y / 2f;
         Span<Vector2> corners = stackalloc Vector2[4]

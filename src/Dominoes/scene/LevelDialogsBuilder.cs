@@ -20,6 +20,8 @@ public sealed class LevelDialogsBuilder
         var w = new WinGameController { Game = c, Root = win };
         Text(winCard, "Title", "Level complete!", 0, 210, 560, 60, 44, DialogText, bold: true);
         w.ListStar = rows.Stars(winCard, "Star", 100);
+        w.StarOn = _sprites.Get("star/on", 96, 96);
+        w.StarOff = _sprites.Get("star/off", 96, 96);
         Text(winCard, "ScoreCaption", "Score", -120, 35, 200, 36, 26, DialogTextSoft);
         Text(winCard, "TimeCaption", "Time", 120, 35, 200, 36, 26, DialogTextSoft);
         w.ScoreText = Text(winCard, "Score", "0", -120, -10, 200, 50, 36, DialogText, bold: true).Text!;
@@ -34,6 +36,7 @@ public sealed class LevelDialogsBuilder
         Text(loseCard, "Title", "Level lost", 0, 170, 560, 60, 44, DialogText, bold: true);
         Text(loseCard, "Caption", "Level", 0, 90, 300, 40, 28, DialogText);
         l.LevelTag = rows.DigitRow(loseCard, "LevelTag", 0, 30);
+        l.Why = Text(loseCard, "Why", "", 0, -45, 580, 34, 24, DialogTextSoft).Text!;
         Button(loseCard, "Back", _sprites.ButtonFace("secondary", 240, 84), -140, -150, "Map", l.OnBackClick, 28);
         Button(loseCard, "Retry", _sprites.ButtonFace("primary", 240, 84), 140, -150, "Retry", l.OnRetryClick, 28);
         c.LoseDialog = l;

@@ -16,6 +16,12 @@ public sealed class MatchSceneBuilder
     /// <summary>Where the seats are: the human's hand row at the bottom, player 1 at the top, 2 left, 3 right.</summary>
     public static readonly Vector2[] HandRowPositions = { new(0, -512), new(0, 455), new(-331, 10), new(331, 10) };
 
+    /// <summary>Where each seat's turn marker stands, on the table's side of its hand.</summary>
+    public static readonly Vector2[] TurnMarkerPositions = { new(0, -407), new(0, 383), new(-298, 10), new(298, 10) };
+
+    /// <summary>Where the All-Fives pill stands in a portrait window: under the score bar, on the left.</summary>
+    public static readonly Vector2 AllFivePosition = new(-240, 508);
+
     /// <summary>The scale of the bots' hand rows: the side seats are narrow, so the line of play keeps the middle.</summary>
     public static readonly float[] HandRowScales = { 1f, 0.45f, 0.34f, 0.34f };
 
@@ -47,6 +53,7 @@ public sealed class MatchSceneBuilder
         BuildMarkers(c, keep);
         BuildBoneyard(c, keep);
         BuildDialogs(c, keep);
+        BuildStory(c, keep);
 
         var icon = Image(keep, "Icon", null, 0, 0, 160, 80);
         icon.SetActive(false);
@@ -78,10 +85,11 @@ public sealed class MatchSceneBuilder
         c.TopBar = bar;
         c.You = Image(bar, "You", _sprites.Label("You", 120, 40), -262, 0);
         c.Him = Image(bar, "Him", _sprites.Label("Bot", 120, 40), 38, 0);
+        // In a match the pills carry the sides' names as words (see the table's story); a puzzle's say what its figures are.
+        var namePill = _sprites.Label(" ", 160, 40);
         c.YouHim = new[]
         {
-            _sprites.Label("You", 120, 40), _sprites.Label("Bot", 120, 40),
-            _sprites.Label("Your team", 150, 40), _sprites.Label("Bots", 120, 40),
+            namePill, namePill, namePill, namePill,
             _sprites.Label("Level", 120, 40), _sprites.Label("Score", 120, 40),
         };
         c.Number = _sprites.Digits("score");
@@ -94,9 +102,9 @@ public sealed class MatchSceneBuilder
         c.SoundOn = Image(soundButton, "SoundOn", _sprites.Icon("sound-on", 40), 0, 0);
         c.SoundOff = Image(soundButton, "SoundOff", _sprites.Icon("sound-off", 40), 0, 0);
 
-        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), -240, 508);
+        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), AllFivePosition.X, AllFivePosition.Y);
         c.AllFive = allFive;
-        c.AllFiveText = Text(allFive, "AllFiveText", "0 points", 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
+        c.AllFiveText = Text(allFive, "AllFiveText", CountLabels.Of(0), 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
 
         var anim = Node(keep, "AnimAllFive");
         anim.LocalPosition = ScreenRoot.Parked;
@@ -156,7 +164,7 @@ public sealed class MatchSceneBuilder
 
         c.PosTimeBar = new View[4];
         c.PassObject = new View[4];
-        var markerPos = new[] { new Vector2(0, -407), new Vector2(0, 383), new Vector2(-298, 10), new Vector2(298, 10) };
+        var markerPos = TurnMarkerPositions;
         for (var p = 0; p < 4; p++)
         {
             c.PosTimeBar[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);
@@ -213,6 +221,28 @@ public sealed class MatchSceneBuilder
         c.DialogExtra = dialog;
         c.ExtraBox = box;
         c.ExtraBoxLayout = grid;
+    }
+
+    // The round and the boneyard's count, under the score bar; the count also stands in the draw dialog.
+    private static void BuildStory(PlayGameController c, View keep)
+    {
+        var soft = new ColorF(1f, 1f, 1f, 0.85f);
+        var round = Text(keep, "RoundText", "", 250, 514, 200, 30, 24, soft, bold: true);
+        var bones = Text(keep, "BoneyardText", "", 250, 480, 200, 30, 22, soft);
+        var card = c.DialogExtra.Find("Card") ?? c.DialogExtra;
+        var count = Text(card, "BoneyardCount", "", 0, -228, 600, 34, 26, DialogTextSoft, bold: true);
+        // The round dialog says who won the round, how and for how much, under its title.
+        var endCard = c.EndMatch.Find("Card") ?? c.EndMatch;
+        if (endCard.Find("Title") is { } title)
+        {
+            title.LocalPosition = new Vector3(0, 254, 0);
+        }
+        var verdict = Text(endCard, "Verdict", "", 0, 206, 580, 34, 23, DialogText);
+        var mine = Text(c.You, "Name", "", 0, 0, 148, 34, 21, SettingsSceneBuilder.Ink, bold: true);
+        var theirs = Text(c.Him, "Name", "", 0, 0, 148, 34, 21, SettingsSceneBuilder.Ink, bold: true);
+        c.Story = new TableStory(round, bones, count, verdict) { SideNames = (mine.Text!, theirs.Text!) };
+        c.TableKeepOut.Add(round);
+        c.TableKeepOut.Add(bones);
     }
 
     private void BuildDialogs(PlayGameController c, View keep)

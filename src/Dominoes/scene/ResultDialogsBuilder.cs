@@ -65,6 +65,9 @@ public sealed class ResultDialogsBuilder
         d.Lose = _sprites.Label("Level lost", 480, 70);
         d.WinLose = Image(card, "WinLose", d.Win, 0, 200);
         d.Gold = Stars(card, "Gold", 60);
+        d.StarOn = _sprites.Get("star/on", 96, 96);
+        d.StarOff = _sprites.Get("star/off", 96, 96);
+        d.Why = Text(card, "Why", "", 0, 135, 580, 34, 24, DialogTextSoft).Text!;
         d.Next = Button(card, "Next", _sprites.ButtonFace("primary", 250, 90), 140, -170, "Next level", d.OnNextClick, 30);
         d.Replay = Button(card, "Replay", _sprites.ButtonFace("secondary", 250, 90), -140, -170, "Replay", d.OnRetryClick, 30);
         d.Retry = Button(card, "Retry", _sprites.ButtonFace("primary", 250, 90), 0, -170, "Try again", d.OnRetryClick, 30);

@@ -31,18 +31,22 @@ public sealed class VolumePanelBuilder
         }
 
         Text(card, "Title", "Sound and table", 0, 390, 560, 60, 44, SettingsSceneBuilder.Ink, bold: true);
+        // The same words as the match's own settings panel; what the choices below the sliders do, said plainly.
+        Text(card, "Note", "A match keeps its own Tiles and Table in its Settings.", 0, 348, 560, 24, 18,
+            SettingsSceneBuilder.Ink with { A = 0.7f });
         (c.SliderMusic, c.Music) = Slider(card, c, "Music", SettingSoundController.MusicKnobName, 265);
         (c.SliderSound, c.Sound) = Slider(card, c, "Effects", "SoundControl", 140);
 
-        Text(card, "TileSetTitle", "Tile set", -140, 60, 240, 40, 30, SettingsSceneBuilder.Ink);
+        Text(card, "TileSetTitle", "Tiles", -140, 60, 240, 40, 30, SettingsSceneBuilder.Ink);
         c.TileSet = Image(card, "TileSet", c.TileSet1, -140, -10, 180, 90, touchable: true);
         c.TileSet.AddButton(c.OnTileSetClick);
 
         Text(card, "DefaultHightTitle", "Default height", 140, 60, 240, 40, 30, SettingsSceneBuilder.Ink);
+        Text(card, "DefaultHightHint", "On or off, kept for this panel", 140, -50, 260, 26, 18, SettingsSceneBuilder.Ink with { A = 0.7f });
         c.DefaultHight = Image(card, "DefaultHight", c.On, 140, -10, 110, 52, touchable: true);
         c.DefaultHight.AddButton(c.OnDefaultHightClick);
 
-        Text(card, "BgTitle", "Background", 0, -90, 400, 40, 30, SettingsSceneBuilder.Ink);
+        Text(card, "BgTitle", "Table", 0, -90, 400, 40, 30, SettingsSceneBuilder.Ink);
         c.BgPlay = Image(card, "BgPlay", c.BgPlayGames[0], 0, -200, 100, 178);
         Button(card, "BgLeft", _sprites.ButtonFace("secondary", 80, 80), -130, -200, "<", () => c.OnSwitchBg(true));
         Button(card, "BgRight", _sprites.ButtonFace("secondary", 80, 80), 130, -200, ">", () => c.OnSwitchBg(false));

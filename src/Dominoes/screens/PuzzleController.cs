@@ -16,14 +16,31 @@ public sealed class PuzzleController
     public View Next = null!;
     public View Replay = null!;
     public View Retry = null!;
+    public TextPart? Why;
+    public Sprite? StarOn;
+    public Sprite? StarOff;
 
-    /// <summary>A lost level shows no star, whatever <paramref name="star"/> says.</summary>
+    /// <summary>Says why the level was won or lost.</summary>
+    public void SetWhy(string words)
+    {
+        if (Why != null)
+        {
+            Why.Text = words;
+        }
+    }
+
+    /// <summary>A lost level shows no star, whatever <paramref name="star"/> says; a won one shows the stars it missed as empty places.</summary>
     public void InitUI(bool isWin, int star)
     {
         WinLose.Image!.Sprite = isWin ? Win : Lose;
         for (var i = 0; i < Gold.Length; i++)
         {
-            Gold[i].SetActive(isWin && i < star);
+            var earned = i < star;
+            Gold[i].SetActive(isWin && (earned || StarOff != null));
+            if (StarOn != null && StarOff != null)
+            {
+                Gold[i].Image!.Sprite = earned ? StarOn : StarOff;
+            }
         }
         Next.SetActive(isWin);
         Replay.SetActive(isWin);

@@ -16,6 +16,8 @@ public sealed class WinGameController
     public TextPart ScoreText = null!;
     public TextPart Time = null!;
     public View[] ListStar = Array.Empty<View>();
+    public Sprite? StarOn;
+    public Sprite? StarOff;
     public int Star;
     public int minutes;
     public int seconds;
@@ -29,9 +31,14 @@ public sealed class WinGameController
         seconds = curTime - 60 * q;
         Time.Text = FormatTime(minutes, seconds);
         Star = star;
+        // The stars not earned show as empty places, so the player sees what more there was.
         for (var i = 0; i < ListStar.Length; i++)
         {
-            ListStar[i].SetActive(i < star);
+            ListStar[i].SetActive(i < star || StarOff != null);
+            if (StarOn != null && StarOff != null)
+            {
+                ListStar[i].Image!.Sprite = i < star ? StarOn : StarOff;
+            }
         }
     }
 

@@ -69,7 +69,9 @@ public sealed class ResultDialogTests
         var d = MatchOf(2).PuzzleDialog;
         d.InitUI(!isWin, 3);
         d.InitUI(isWin, stars);
-        Assert.Equal(gold.PadRight(3, '0'), string.Concat(d.Gold.Select(g => g.ActiveSelf ? "1" : "0")));
+        // Earned stars are gold; a won level shows the ones it missed as empty places, a lost one none.
+        Assert.Equal(gold.PadRight(3, '0'), string.Concat(d.Gold.Select(g => g.ActiveSelf && g.Image!.Sprite == d.StarOn ? "1" : "0")));
+        Assert.Equal(isWin ? 3 : 0, d.Gold.Count(g => g.ActiveSelf));
         var shown = new[] { ("Next", d.Next), ("Replay", d.Replay), ("Retry", d.Retry) }.Where(b => b.Item2.ActiveSelf).Select(b => b.Item1);
         Assert.Equal(buttons, string.Join(" ", shown));
         Assert.Same(isWin ? d.Win : d.Lose, d.WinLose.Image!.Sprite);
@@ -87,7 +89,8 @@ public sealed class ResultDialogTests
         d.InitStar(stars, 1234, seconds);
         Assert.Equal(time, d.Time.Text);
         Assert.Equal("1234", d.ScoreText.Text);
-        Assert.Equal(stars, d.ListStar.Count(s => s.ActiveSelf));
+        Assert.Equal(stars, d.ListStar.Count(s => s.ActiveSelf && s.Image!.Sprite == d.StarOn));
+        Assert.All(d.ListStar, s => Assert.True(s.ActiveSelf));
         Assert.Equal(stars, d.Star);
     }
 
