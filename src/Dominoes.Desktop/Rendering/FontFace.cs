@@ -34,14 +34,8 @@ internal sealed unsafe class FontFace
     /// <summary>The face in <paramref name="path"/> at <paramref name="size"/> pixels, or null when it cannot be read.</summary>
     public static FontFace? Make(string path, int size, ILogger log)
     {
-        byte[] data;
-        try
+        if (PaintFont.ReadFile(path, log) is not { } data)
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogWarning("Cannot read font {Path}: {Message}", path, e.Message);
             return null;
         }
         var cps = PaintFont.Codepoints();

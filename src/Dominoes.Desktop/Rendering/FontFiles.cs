@@ -10,13 +10,22 @@ namespace Dominoes.Desktop.Rendering;
 /// </summary>
 internal sealed record FontFiles(string? Regular, string? Bold, FontFace? RegularFace, FontFace? BoldFace, PaintFont? Paint)
 {
-    public static Task<FontFiles> FindAsync(ILogger log) => Task.Run(() =>
+    /// <summary>Finds and makes the two faces side by side, each on a worker of its own.</summary>
+    public static async Task<FontFiles> FindAsync(ILogger log)
     {
-        var regular = FontFinder.Find(false, log);
-        var bold = FontFinder.Find(true, log);
-        var regularFace = regular != null ? FontFace.Make(regular, FontSet.AtlasSize, log) : null;
-        var boldFace = bold != null ? FontFace.Make(bold, FontSet.AtlasSize, log) : null;
-        var paint = bold != null ? PaintFont.FromFile(bold, FontSet.PaintSize, log) : null;
-        return new FontFiles(regular, bold, regularFace, boldFace, paint);
-    });
+        var regular = Task.Run(() =>
+        {
+            var path = FontFinder.Find(false, log);
+            return (Path: path, Face: path != null ? FontFace.Make(path, FontSet.AtlasSize, log) : null);
+        });
+        var bold = Task.Run(() =>
+        {
+            var path = FontFinder.Find(true, log);
+            var paint = path != null ? Task.Run(() => PaintFont.FromFile(path, FontSet.PaintSize, log)) : Task.FromResult<PaintFont?>(null);
+            return (Path: path, Face: path != null ? FontFace.Make(path, FontSet.AtlasSize, log) : null, Paint: paint);
+        });
+        var r = await regular.ConfigureAwait(false);
+        var b = await bold.ConfigureAwait(false);
+        return new FontFiles(r.Path, b.Path, r.Face, b.Face, await b.Paint.ConfigureAwait(false));
+    }
 }
