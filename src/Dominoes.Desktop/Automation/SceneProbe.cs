@@ -86,7 +86,8 @@ internal sealed class SceneProbe
         {
             return;
         }
-        if (v != screen && v.Group != null)
+        // A button that fades with a group of its own (the hint) is no dialog: it covers nothing.
+        if (v != screen && v.Group != null && v.Button == null)
         {
             _dialogs.Add(v);
             print.Add(v);

@@ -10,10 +10,7 @@ internal static class MatchViews
 
     /// <summary>True when the human may act: the match shows, it is player 0's turn and input is open.</summary>
     public static bool HumanToMove(AutomationSnapshot s) =>
-        s.Match is { Shown: true, FirstPlayer: 0, InputLocked: false, Loading: false } && s.Dialogs.All(d => d == HintButton);
-
-    // The hint button fades with a group of its own, so the automation view lists it among the dialogs; it covers nothing.
-    private const string HintButton = "HintButton";
+        s.Match is { Shown: true, FirstPlayer: 0, InputLocked: false, Loading: false } && s.Dialogs.Count == 0;
 
     /// <summary>The human's tiles that fit an open end (every tile on an empty board).</summary>
     public static List<int> Playable(AutomationSnapshot s)
