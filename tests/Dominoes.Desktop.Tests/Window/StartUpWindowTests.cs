@@ -56,7 +56,10 @@ public sealed class StartUpWindowTests : IDisposable
             using var run = Game("--log-level", "none", "--frames", "30");
             if (terminated)
             {
-                Thread.Sleep(1500);
+                // The game listens for SIGTERM before it takes its folder's lock: a signal sent
+                // earlier, while a busy machine is still starting the runtime, would meet no listener.
+                WaitForInstanceLock(run.Process);
+                Thread.Sleep(500);
                 Assert.True(ChildProcesses.Terminate(run.Process, TimeSpan.FromSeconds(3)), "SIGTERM did not end the wait");
                 Assert.Equal(0, run.Process.ExitCode);
             }
@@ -252,5 +255,32 @@ public sealed class StartUpWindowTests : IDisposable
         _display.Dispose();
         Chmod(_folder, "u+rwX", recursive: true);
         Directory.Delete(_folder, recursive: true);
+    }
+
+    private void WaitForInstanceLock(System.Diagnostics.Process game)
+    {
+        // Looked for among the game's open files, never opened here: a second holder would be taken
+        // by the game for a second copy.
+        var path = Path.GetFullPath(Path.Combine(DataDir, InstanceLock.FileName));
+        var fds = $"/proc/{game.Id}/fd";
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (DateTime.UtcNow < until && !game.HasExited)
+        {
+            try
+            {
+                if (Directory.EnumerateFiles(fds).Any(fd => new FileInfo(fd).LinkTarget == path))
+                {
+                    return;
+                }
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("the game never took its folder's lock");
     }
 }
