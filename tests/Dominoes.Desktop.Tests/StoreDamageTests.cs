@@ -34,7 +34,7 @@ public sealed partial class StoreDamageTests
         // The damaged files are kept, byte for byte, under one stamped name.
         var aside = Directory.GetFiles(folder.Path, "dominoes.db.damaged-*").Select(Path.GetFileName).ToList();
         Assert.All(aside, name => Assert.Matches(StampedName(), name));
-        string stamped = Assert.Single(aside.Select(name => StampedName().Match(name!).Groups[1].Value).Distinct());
+        var stamped = Assert.Single(aside.Select(name => StampedName().Match(name!).Groups[1].Value).Distinct());
         foreach (var (suffix, bytes) in kept)
         {
             Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(folder.Path, stamped + suffix)));
@@ -74,7 +74,7 @@ public sealed partial class StoreDamageTests
         var random = new Random(damage.Length);
         byte[] Garbage(int length)
         {
-            byte[] bytes = new byte[length];
+            var bytes = new byte[length];
             random.NextBytes(bytes);
             return bytes;
         }
@@ -103,12 +103,12 @@ public sealed partial class StoreDamageTests
     {
         using (var store = folder.Open())
         {
-            for (int i = 0; i < 400; i++)
+            for (var i = 0; i < 400; i++)
             {
                 store.SetString("key" + i, new string((char)('a' + i % 26), 200));
             }
         }
-        byte[] whole = File.ReadAllBytes(folder.Database);
+        var whole = File.ReadAllBytes(folder.Database);
         File.Delete(folder.Database);
         Assert.False(File.Exists(folder.Database + "-wal"));
         return whole[..(whole.Length / 2)];
@@ -124,7 +124,7 @@ public sealed partial class StoreDamageTests
             command.CommandText = sql;
             command.ExecuteNonQuery();
         }
-        byte[] bytes = File.ReadAllBytes(folder.Database);
+        var bytes = File.ReadAllBytes(folder.Database);
         File.Delete(folder.Database);
         return bytes;
     }

@@ -17,7 +17,7 @@ public sealed class StoreRecoveryTests
             store.SetInt("before", 1);
             store.SetString("note", "written before");
             store.Commit();
-            foreach (string suffix in withLogFiles ? new[] { "", "-wal", "-shm" } : [""])
+            foreach (var suffix in withLogFiles ? new[] { "", "-wal", "-shm" } : [""])
             {
                 File.Delete(folder.Database + suffix);
             }

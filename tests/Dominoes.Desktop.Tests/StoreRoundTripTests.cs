@@ -27,16 +27,16 @@ public sealed class StoreRoundTripTests
         using (var store = folder.Open())
         {
             var writer = new Writer(store, expected);
-            for (int i = 0; i < Ints.Length; i++)
+            for (var i = 0; i < Ints.Length; i++)
             {
                 writer.Int("int" + i, Ints[i]);
             }
-            for (int i = 0; i < Floats.Length; i++)
+            for (var i = 0; i < Floats.Length; i++)
             {
                 writer.Float("float" + i, Floats[i]);
             }
             store.Commit();
-            for (int i = 0; i < Strings.Length; i++)
+            for (var i = 0; i < Strings.Length; i++)
             {
                 writer.String("string" + i, Strings[i]);
                 // The same texts as keys: they reach SQLite only as parameters too.
@@ -52,7 +52,7 @@ public sealed class StoreRoundTripTests
             writer.String("same frame", "first");
             writer.Int("same frame", 2);
             store.Commit();
-            for (int i = 0; i < 3000; i++)
+            for (var i = 0; i < 3000; i++)
             {
                 writer.Int("many/" + i, i * 7);
                 if (i % 1000 == 999)
@@ -112,7 +112,7 @@ public sealed class StoreRoundTripTests
             Assert.True(store.HasKey(key), key);
             // Each key reads as the type it was last written with, and every other type reads the default.
             Assert.Equal(value.Kind == StoredKind.Int ? (int)value.Int : 0, store.GetInt(key));
-            float f = value.Kind == StoredKind.Float ? (float)value.Float : 0f;
+            var f = value.Kind == StoredKind.Float ? (float)value.Float : 0f;
             Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits(store.GetFloat(key)));
             Assert.Equal(value.Kind == StoredKind.String ? value.Text : "", store.GetString(key));
         }

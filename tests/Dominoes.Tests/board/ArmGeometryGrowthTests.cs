@@ -14,7 +14,7 @@ public sealed class ArmGeometryGrowthTests
         ArmGeometry.LandOpening(lists[0], lists[1], lists[2], lists[3]);
         var list = lists[arm];
         var after = new List<int[]>();
-        foreach (char tile in tiles)
+        foreach (var tile in tiles)
         {
             ArmGeometry.Grow(arm, list, tile == 'D');
             after.Add([.. list]);
@@ -57,7 +57,7 @@ public sealed class ArmGeometryGrowthTests
 
         // Count the tiles that landed while the list had k entries.
         var counts = new int[ArmGeometry.MaxSegments(arm)];
-        int entries = 1;
+        var entries = 1;
         foreach (var list in after)
         {
             counts[entries - 1]++;
@@ -76,7 +76,7 @@ public sealed class ArmGeometryGrowthTests
     {
         Assert.Equal(max, ArmGeometry.MaxSegments(arm));
         var random = new Random(7 + arm);
-        for (int game = 0; game < 200; game++)
+        for (var game = 0; game < 200; game++)
         {
             var tiles = string.Concat(Enumerable.Range(0, 40).Select(_ => random.Next(5) == 0 ? 'D' : '.'));
             foreach (var list in Walk(arm, tiles))
