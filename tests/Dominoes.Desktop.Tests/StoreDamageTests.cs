@@ -13,7 +13,7 @@ public sealed partial class StoreDamageTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_database_that_cannot_be_used_is_moved_aside_and_a_fresh_one_started(string damage)
+    public void ADatabaseThatCannotBeUsedIsMovedAsideAndAFreshOneStarted(string damage)
     {
         using var folder = new StoreFolder();
         Directory.CreateDirectory(folder.Path);
@@ -51,7 +51,7 @@ public sealed partial class StoreDamageTests
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_created_leaves_the_values_in_memory_for_the_run()
+    public void ADataFolderThatCannotBeCreatedLeavesTheValuesInMemoryForTheRun()
     {
         using var folder = new StoreFolder();
         File.WriteAllText(folder.Path, "a file where the folder should be");

@@ -13,7 +13,7 @@ public sealed class StoreKillTests
     private static readonly TimeSpan LineWait = TimeSpan.FromSeconds(30);
 
     [Fact]
-    public async Task Killed_after_frame_k_the_store_holds_frames_up_to_k_and_nothing_after()
+    public async Task KilledAfterFrameKTheStoreHoldsFramesUpToKAndNothingAfter()
     {
         using var folder = new StoreFolder();
         // Each run carries on from the frame the previous one stored.
@@ -29,7 +29,7 @@ public sealed class StoreKillTests
     [Theory]
     [InlineData(1)]
     [InlineData(40)]
-    public async Task Killed_in_the_middle_of_committing_the_store_holds_a_whole_frame(int framesBeforeKill)
+    public async Task KilledInTheMiddleOfCommittingTheStoreHoldsAWholeFrame(int framesBeforeKill)
     {
         using var folder = new StoreFolder();
         var stored = 0;

@@ -20,7 +20,7 @@ public sealed class StoreRoundTripTests
     ];
 
     [Fact]
-    public void Every_value_written_in_one_run_reads_back_the_same_in_the_next()
+    public void EveryValueWrittenInOneRunReadsBackTheSameInTheNext()
     {
         using var folder = new StoreFolder();
         var expected = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
@@ -89,7 +89,7 @@ public sealed class StoreRoundTripTests
     }
 
     [Fact]
-    public void Closing_stores_the_writes_the_last_frame_did_not_commit()
+    public void ClosingStoresTheWritesTheLastFrameDidNotCommit()
     {
         using var folder = new StoreFolder();
         using (var store = folder.Open())

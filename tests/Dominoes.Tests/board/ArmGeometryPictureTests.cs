@@ -30,7 +30,7 @@ public sealed class ArmGeometryPictureTests
     [InlineData(ArmGeometry.Right)]
     [InlineData(ArmGeometry.Up)]
     [InlineData(ArmGeometry.Down)]
-    public void Every_tile_meets_its_end_the_way_the_pictures_show(int arm)
+    public void EveryTileMeetsItsEndTheWayThePicturesShow(int arm)
     {
         var random = new Random(31 + arm);
         var visits = new HashSet<Visit>();
