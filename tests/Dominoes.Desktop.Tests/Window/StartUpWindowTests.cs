@@ -19,7 +19,7 @@ public sealed class StartUpWindowTests : IDisposable
     private Dictionary<string, string?> Env => new() { ["DISPLAY"] = _display.Name };
 
     [WindowFact]
-    public void Two_copies_started_together_on_an_empty_folder_leave_one_playing_and_tell_the_other()
+    public void TwoCopiesStartedTogetherOnAnEmptyFolderLeaveOnePlayingAndTellTheOther()
     {
         for (var start = 0; start < 20; start++)
         {
@@ -41,7 +41,7 @@ public sealed class StartUpWindowTests : IDisposable
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_database_held_by_another_program_is_waited_for_and_left_as_it_was(bool terminated)
+    public void ADatabaseHeldByAnotherProgramIsWaitedForAndLeftAsItWas(bool terminated)
     {
         var hand = Seed();
         var database = Path.Combine(DataDir, SqlitePreferenceStore.FileName);
@@ -79,7 +79,7 @@ public sealed class StartUpWindowTests : IDisposable
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_database_that_can_only_be_read_is_played_and_the_player_told(bool killed)
+    public void ADatabaseThatCanOnlyBeReadIsPlayedAndThePlayerTold(bool killed)
     {
         var hand = Seed(killed);
         // A kill leaves the last writes in the log, not yet in the database.
@@ -123,7 +123,7 @@ public sealed class StartUpWindowTests : IDisposable
     [InlineData("no DISPLAY")]
     [InlineData("a DISPLAY nobody answers")]
     [InlineData("a Wayland name without its socket")]
-    public void Without_a_display_the_program_says_so_and_ends(string where)
+    public void WithoutADisplayTheProgramSaysSoAndEnds(string where)
     {
         var free = Enumerable.Range(5000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
         var env = where switch
@@ -141,7 +141,7 @@ public sealed class StartUpWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void SIGTERM_ends_the_empty_frames()
+    public void SIGTERMEndsTheEmptyFrames()
     {
         using var run = Game("--empty-frames", "3600", "--frames", "1");
         Assert.True(SpinWait.SpinUntil(() => run.Output.Contains("Window 540x960", StringComparison.Ordinal), GameWindow.DefaultWait), run.Output);
@@ -153,7 +153,7 @@ public sealed class StartUpWindowTests : IDisposable
 
     /// <summary>The screenshot and the automation file make the folders they need, and a screenshot that cannot be written leaves nothing.</summary>
     [WindowFact]
-    public void Output_files_make_their_folders_and_a_failed_one_leaves_no_temporary_file()
+    public void OutputFilesMakeTheirFoldersAndAFailedOneLeavesNoTemporaryFile()
     {
         var shot = Path.Combine(_folder, "new", "folders", "shot.png");
         var automation = Path.Combine(_folder, "other", "automation.json");
@@ -175,7 +175,7 @@ public sealed class StartUpWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Without_a_sound_card_the_game_says_so_in_one_line()
+    public void WithoutASoundCardTheGameSaysSoInOneLine()
     {
         var env = Env;
         env["PULSE_SERVER"] = "unix:" + Path.Combine(_folder, "no-sound-server");
