@@ -86,7 +86,7 @@ internal sealed class SceneProbe
         {
             return;
         }
-        // A button that fades with a group of its own (the hint) is no dialog: it covers nothing.
+        // A panel group makes a dialog; a group on a lone button only fades it.
         if (v != screen && v.Group != null && v.Button == null)
         {
             _dialogs.Add(v);
