@@ -18,6 +18,24 @@ public sealed partial class PlayGameController
     /// <summary>The hint button on the match screen; null until the scene is built.</summary>
     public View? HintButton;
 
+    /// <summary>The hint button's opacity while there is nothing to hint.</summary>
+    public const float HintDimmed = 0.45f;
+
+    // The button and its label fade together. (A panel group would fade them too, but a group
+    // marks a dialog for the input layer's observers.)
+    private void DimHint(float alpha)
+    {
+        if (HintButton?.Image is not { } face || face.Color.A == alpha)
+        {
+            return;
+        }
+        face.Color = face.Color with { A = alpha };
+        if (HintButton.Find("Label")?.Text is { } label)
+        {
+            label.Color = label.Color with { A = alpha };
+        }
+    }
+
     /// <summary>
     /// A round is about to be dealt. A new match (round 0 so far) takes the level chosen on the mode
     /// screen; a match that goes on keeps its own. The level is stored with the match so that a
@@ -139,10 +157,7 @@ public sealed partial class PlayGameController
     private void UpdateHintKey()
     {
         var may = HumanMayPlay();
-        if (HintButton?.Group is { } g)
-        {
-            g.Alpha = may ? 1f : 0.45f;
-        }
+        DimHint(may ? 1f : HintDimmed);
         if (may && _rt.Input.LetterPressed('H'))
         {
             OnHintClick();
