@@ -86,7 +86,8 @@ internal sealed class SceneProbe
         {
             return;
         }
-        if (v != screen && v.Group != null)
+        // A panel group makes a dialog; a group on a lone button only fades it.
+        if (v != screen && v.Group != null && v.Button == null)
         {
             _dialogs.Add(v);
             print.Add(v);
@@ -109,6 +110,7 @@ internal sealed class SceneProbe
                 print.Add(rect.Width);
                 print.Add(rect.Height);
                 print.Add(InputSystem.AcceptsTaps(TapTarget(v) ?? v));
+                print.Add(IsFocused(v));
             }
         }
         var children = v.Children;
@@ -134,8 +136,11 @@ internal sealed class SceneProbe
             IsWithin(_input.HitTest(centre), v),
             onScreen,
             tile?.Code,
-            hint != null ? ArmOf(hint) : null);
+            hint != null ? ArmOf(hint) : null,
+            IsFocused(v));
     }
+
+    private bool IsFocused(View v) => _input.Focus.Active && _input.Focus.Focused is { } f && TapTarget(v) == f;
 
     private static string KindOf(View v, DominoController? tile, HintController? hint)
     {

@@ -63,6 +63,13 @@ public static class PreferenceKeys
     /// <summary>int: the computer players' level for new matches: 0 Easy, 1 Normal, 2 Hard; anything else Easy.</summary>
     public const string BotLevel = "BOT_LEVEL";
 
+    // The desktop window: position and size in screen pixels, and 1 when it was fullscreen.
+    public const string WindowX = "WINDOW_X";
+    public const string WindowY = "WINDOW_Y";
+    public const string WindowWidth = "WINDOW_WIDTH";
+    public const string WindowHeight = "WINDOW_HEIGHT";
+    public const string WindowFullscreen = "WINDOW_FULLSCREEN";
+
     /// <summary>True when t names a save slot (0 to 3).</summary>
     public static bool IsSlot(int t) => t is >= 0 and <= MaxSlot;
 

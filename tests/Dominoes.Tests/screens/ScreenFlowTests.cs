@@ -51,7 +51,7 @@ public sealed class ScreenFlowTests
 
     [Theory]
     [MemberData(nameof(Ways))]
-    public void Every_way_between_screens_shows_exactly_its_target(string way)
+    public void EveryWayBetweenScreensShowsExactlyItsTarget(string way)
     {
         var (go, to, throughLoading) = Rows[way];
         var h = new ScreensHost();
@@ -69,7 +69,7 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void Start_up_shows_the_splash_for_a_second_then_loading_for_a_second_then_home()
+    public void StartUpShowsTheSplashForASecondThenLoadingForASecondThenHome()
     {
         var h = new ScreensHost(toHome: false);
         Assert.True(h.Game.Splash.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void A_second_start_keeps_the_stored_rate_keys()
+    public void ASecondStartKeepsTheStoredRateKeys()
     {
         var store = new Dominoes.Platform.MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.RateData, 1);
@@ -105,7 +105,7 @@ public sealed class ScreenFlowTests
     [InlineData(720, 1280, 1f)]
     [InlineData(1080, 2340, 0.8205f)]
     [InlineData(1280, 1280, 1.7778f)]
-    public void Resizing_the_window_lays_the_screens_out_again_unstretched(int w, int h, float ratio)
+    public void ResizingTheWindowLaysTheScreensOutAgainUnstretched(int w, int h, float ratio)
     {
         var host = new ScreensHost();
         host.ToMode();
@@ -128,7 +128,28 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void Home_links_and_quit_go_to_the_platform()
+    public void AWindowDraggedWiderKeepsTheTableCoveredAndPaintsItAnewOnlyEveryFewSteps()
+    {
+        var host = new ScreensHost();
+        var screen = host.Host.Runtime.Screen;
+        var table = host.View("Home/Background");
+        var pictures = new HashSet<string>();
+        for (var w = 720; w <= 1600; w += 3)
+        {
+            screen.Resize(w, 1280);
+            var (min, max) = table.WorldBounds();
+            var corner = screen.ToWorld(new System.Numerics.Vector2(w, 0));
+            Assert.True(max.X >= corner.X && min.X <= -corner.X && max.Y >= corner.Y && min.Y <= -corner.Y, $"the table leaves the {w}x1280 window uncovered");
+            // Drawn at the size it was painted for: nothing stretched.
+            Assert.Equal(table.Image!.Sprite!.NativeSize, table.Size);
+            pictures.Add(table.Image.Sprite.Key);
+        }
+        // 880 units wider in steps of 64.
+        Assert.InRange(pictures.Count, 2, 15);
+    }
+
+    [Fact]
+    public void HomeLinksAndQuitGoToThePlatform()
     {
         var h = new ScreensHost();
         h.Tap("Home/MoreGame");
