@@ -18,6 +18,24 @@ public sealed partial class PlayGameController
     /// <summary>The hint button on the match screen; null until the scene is built.</summary>
     public View? HintButton;
 
+    /// <summary>The hint button's opacity while there is nothing to hint.</summary>
+    public const float HintDimmed = 0.45f;
+
+    // The button and its label fade together. (A panel group would fade them too, but a group
+    // marks a dialog for the input layer's observers.)
+    private void DimHint(float alpha)
+    {
+        if (HintButton?.Image is not { } face || face.Color.A == alpha)
+        {
+            return;
+        }
+        face.Color = face.Color with { A = alpha };
+        if (HintButton.Find("Label")?.Text is { } label)
+        {
+            label.Color = label.Color with { A = alpha };
+        }
+    }
+
     /// <summary>
     /// A round is about to be dealt. A new match (round 0 so far) takes the level chosen on the mode
     /// screen; a match that goes on keeps its own. The level is stored with the match so that a
@@ -25,7 +43,6 @@ public sealed partial class PlayGameController
     /// </summary>
     private void BeginRoundLevel()
     {
-        FollowRounds();
         if (Type == GameType.Puzzle)
         {
             SetBotLevel(BotLevel.Easy);
@@ -41,7 +58,6 @@ public sealed partial class PlayGameController
     /// <summary>A saved match is resumed: its bots play at the level it was saved with.</summary>
     private void ResumeLevel()
     {
-        FollowRounds();
         SetBotLevel(Type == GameType.Puzzle ? BotLevel.Easy : BotLevels.FromStored(Saves.ReadBotLevel(TypeGame)));
     }
 
@@ -54,15 +70,11 @@ public sealed partial class PlayGameController
         }
     }
 
-    private ModelMirror? _follower;
     private long _hintKey = -1;
     private const string SeqBotMove = "BotMove";
 
     /// <summary>Works out the Normal and Hard moves (and the hint) off the frame.</summary>
     public readonly BotThinker Thinker = new();
-
-    /// <summary>The bots follow the round in the rules' model from the first deal on, for their history.</summary>
-    private void FollowRounds() => _follower ??= new ModelMirror(this);
 
     /// <summary>
     /// True while the human may act on the table: their turn, no pass, flight, replay or dialog in
@@ -145,18 +157,16 @@ public sealed partial class PlayGameController
     private void UpdateHintKey()
     {
         var may = HumanMayPlay();
-        if (HintButton?.Group is { } g)
-        {
-            g.Alpha = may ? 1f : 0.45f;
-        }
+        DimHint(may ? 1f : HintDimmed);
         if (may && _rt.Input.LetterPressed('H'))
         {
             OnHintClick();
         }
         ShowHintWhenReady();
         var seat = FirstPlayer;
-        if (BotLevel != BotLevel.Easy && seat > 0 && seat < PlayerDominoes.Count && !isBlock && !IsReplaying
-            && !Thinker.IsBusy && (CurrentTurn == 0 || !CheckNoMove()))
+        // The wait before a turn holds the table's input lock, so the lock says nothing here.
+        if (BotLevel != BotLevel.Easy && seat > 0 && seat < PlayerDominoes.Count && !IsReplaying && !isLoading
+            && !Thinker.IsBusy && !Result.ActiveSelf && !EndMatch.ActiveSelf && (CurrentTurn == 0 || !CheckNoMove()))
         {
             var key = DecisionKey(seat);
             if (Thinker.Key != key)
@@ -255,27 +265,19 @@ public sealed partial class PlayGameController
     }
 
     /// <summary>
-    /// What the seat may know: from the rules' model of the round when it follows the table (with
-    /// the history of draws and passes), else from the table alone.
+    /// What the seat may know: the round on the table as the rules' model, with its history of
+    /// plays, draws and passes, seen from the seat; the table alone if the model cannot be read.
     /// </summary>
     public SeatView SeatViewFor(int seat)
     {
-        if (_follower != null)
+        try
         {
-            var model = _follower.Model;
-            // The passes the rules force since the model's last event.
-            while (model.MustPass && model.Mover != FirstPlayer)
-            {
-                model.Pass();
-            }
-            if (!model.IsOver && model.Mover == FirstPlayer && model.Turn == CurrentTurn && model.Players == CurrentMaxPlayer
-                && model.Hand(seat) == HandMask(seat) && model.BoneyardCount == RemainDominoes.Count
-                && model.Line.Center == (CenterDomino == null ? -1 : TileOf(CenterDomino)))
-            {
-                return new SeatView(model, seat);
-            }
+            return new SeatView(ModelSnapshot(), seat);
         }
-        return SeatViewOf(seat);
+        catch (ArgumentException)
+        {
+            return SeatViewOf(seat);
+        }
     }
 
     /// <summary>The match as every seat knows it; the human's hint knows when the bots are Easy.</summary>

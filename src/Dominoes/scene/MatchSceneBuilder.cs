@@ -110,8 +110,7 @@ public sealed class MatchSceneBuilder
         c.AllFiveText = Text(allFive, "AllFiveText", CountLabels.Of(0), 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
         // The hint sits by the turn marker of the human's seat, clear of the hand and the side seats.
         var hint = Button(keep, "HintButton", _sprites.ButtonFace("secondary", 130, 64), 285, -405, "Hint", c.OnHintClick, 28);
-        hint.AddGroup();
-        // It keeps its distance from the window's right side, so a narrow window does not cut it off.
+        // It keeps its distance from the right edge, so a window narrower than 9:16 never cuts it off.
         c.Runtime.Layout.Anchor(hint, ScreenEdges.Right);
         c.HintButton = hint;
 

@@ -54,6 +54,6 @@ public sealed class HintTests
         Assert.False(h.Match.HumanMayPlay());
         h.Match.OnHintClick();
         Assert.Same(selected, h.Match.CurrentDomino);
-        Assert.Equal(0.45f, h.Match.HintButton!.Group!.Alpha, 2);
+        Assert.Equal(PlayGameController.HintDimmed, h.Match.HintButton!.Image!.Color.A, 2);
     }
 }
