@@ -132,4 +132,71 @@ public class BoardZoomTests
             }
         }
     }
+
+    [Fact]
+    public void AMarkerIsTouchedAndDraggedToWhereItIsDrawn()
+    {
+        var sim = new MatchSimulator(GameType.Draw, 2, seed: 12) { CheckInvariants = false };
+        var m = sim.Match;
+        var rt = sim.Runtime;
+        var looked = false;
+        // Late in a round, once the human is to choose: a tile is chosen, the zoom settles on its markers.
+        sim.BeforeFrame = () =>
+        {
+            if (looked || !sim.HumanToMove() || !m.HumanChoosing || m.CurrentScaleWidth < 1)
+            {
+                return;
+            }
+            DominoController? chosen = null;
+            foreach (var t in m.PlayerDominoes[0])
+            {
+                m.OnDominoClick(t, true);
+                if (m.ActiveHint.Contains(1))
+                {
+                    chosen = t;
+                    break;
+                }
+            }
+            if (chosen == null)
+            {
+                return;
+            }
+            looked = true;
+            for (var f = 0; f < 300 && !m.Zoom.Settled; f++)
+            {
+                rt.Loop.Frame(1f / 60f);
+            }
+            Assert.True(m.Zoom.Settled);
+            var end = m.ActiveHint.IndexOf(1);
+            var marker = m.Hint[end];
+            var world = marker.Picture.WorldPosition;
+            var drawn = marker.Picture.DrawnPosition;
+            Assert.True(Vector2.Distance(new Vector2(world.X, world.Y), drawn) > 10f, $"the zoom ({m.Zoom.Scale}) hardly moves the marker");
+            // The drawn rectangle is the touched one.
+            Assert.Equal(marker.Picture, rt.Input.HitTest(drawn));
+
+            // The tile held over the drawn marker makes that marker the nearest one.
+            m.BeginIconDrag(chosen, drawn);
+            Assert.Equal(end, m.GetHintStatus());
+            m.EndIconDrag();
+            m.HideIcon();
+
+            // A tap where the marker is drawn plays the tile there.
+            var px = rt.Screen.ToScreen(drawn);
+            rt.Input.QueuePress(px);
+            rt.Input.QueueRelease(px);
+            for (var f = 0; f < 200 && !chosen.IsChecked; f++)
+            {
+                rt.Loop.Frame(1f / 60f);
+            }
+            Assert.True(chosen.IsChecked);
+        };
+        for (var round = 0; round < 20 && !looked; round++)
+        {
+            sim.Play(1);
+        }
+        // A failed check inside the frame hook is kept by the simulator as a violation.
+        Assert.Empty(sim.Violations);
+        Assert.True(looked, "no late choice came");
+    }
 }
