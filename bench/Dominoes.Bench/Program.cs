@@ -4,9 +4,9 @@ using Dominoes.Bench;
 // `dotnet run -c Release --project bench/Dominoes.Bench -- rounds [N] [check] [MODE PLAYERS]` prints
 // the whole-process simulation figure; `-- frames [N]` the match screen's frame while it waits for the human;
 // `-- mirror [N]` follows N seeded rounds of the controller with the rules' model and counts
-// the differences; `-- playouts [N]` times random playouts of the pure model; `-- window [N]`
-// the real program's figures under Xvfb (start-up, frame cost against an empty frame, bytes per
-// frame, peak memory, one run per screen); anything else goes to
+// the differences; `-- playouts [N]` times random playouts of the pure model; `-- window [N] [RUNS]`
+// the real program against an empty raylib program under Xvfb (memory, idle CPU, frames,
+// start-up, longest frame; each figure with its ratio); anything else goes to
 // BenchmarkDotNet (for example `-- --filter *`).
 if (args.Length > 0 && args[0] == "rounds")
 {
@@ -30,7 +30,7 @@ if (args.Length > 0 && args[0] == "frames")
 }
 if (args.Length > 0 && args[0] == "window")
 {
-    WindowFigure.Run(args.Length > 1 && int.TryParse(args[1], out var w) ? w : 600);
+    WindowFigure.Run(args.Length > 1 && int.TryParse(args[1], out var w) ? w : 420, args.Length > 2 && int.TryParse(args[2], out var r) ? r : 3);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);

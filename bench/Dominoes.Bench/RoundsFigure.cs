@@ -13,6 +13,9 @@ public static class RoundsFigure
 {
     public const int WarmUpRounds = 3000;
 
+    /// <summary>The warm-up gives up waiting for a steady rate after this long.</summary>
+    public static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(30);
+
     /// <summary>Arguments after "rounds": [N] [check] [MODE PLAYERS] to time one table only.</summary>
     public static void Run(IReadOnlyList<string> args)
     {
@@ -26,8 +29,7 @@ public static class RoundsFigure
             foreach (var players in seats)
             {
                 var sim = new MatchSimulator(mode, players, 42) { CheckInvariants = check };
-                // Long enough for the JIT to reach its final code: a short warm-up measures the tiers.
-                sim.Play(WarmUpRounds);
+                WarmUp(sim);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var sw = Stopwatch.StartNew();
                 sim.Play(rounds);
@@ -36,6 +38,27 @@ public static class RoundsFigure
                 Console.WriteLine($"mode {mode} players {players}: {rounds / sw.Elapsed.TotalSeconds:F0} rounds/s, " +
                     $"{bytes / rounds} B/round, {sim.Frames / (double)sim.Rounds:F1} frames/round, violations {sim.Violations.Count}");
             }
+        }
+    }
+
+    // Long enough for the JIT to reach its final code: a short warm-up measures the tiers. On one
+    // core the background compiler shares the CPU with the rounds and the last tier can take many
+    // seconds, so the warm-up runs until two windows of rounds in a row play at the same rate.
+    private static void WarmUp(MatchSimulator sim)
+    {
+        const int Window = 1000;
+        var total = Stopwatch.StartNew();
+        var last = 0.0;
+        while (total.Elapsed < WarmUpLimit)
+        {
+            var sw = Stopwatch.StartNew();
+            sim.Play(Window);
+            var rate = Window / sw.Elapsed.TotalSeconds;
+            if (sim.Rounds >= WarmUpRounds && Math.Abs(rate - last) < 0.03 * rate)
+            {
+                return;
+            }
+            last = rate;
         }
     }
 }

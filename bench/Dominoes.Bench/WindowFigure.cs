@@ -1,100 +1,71 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Dominoes.Bench;
 
 /// <summary>
-/// The window figures: the real program under Xvfb, run once per screen. Each run first draws
-/// empty raylib frames (the yardstick), then the screen; the program logs the work per frame of
-/// both, the bytes allocated per steady frame and its peak memory. Start-up to the first drawn
-/// frame is timed in runs of its own, which draw no empty frames first.
+/// The window figures, the game against an empty raylib program (bench/Dominoes.EmptyWindow)
+/// run in turn on the same machine at the same window size: peak memory, the CPU used idling
+/// on the home screen and on a match waiting for the human, the steady frame on home, a match
+/// and a dialog, start-up to the first frame, and the longest frame after the first with two
+/// resizes. Each figure is the median of <c>runs</c> runs, printed with the ratio game / empty.
 /// </summary>
-public static partial class WindowFigure
+public static class WindowFigure
 {
-    private static readonly string[] Screens =
-    [
-        "", "match-early", "match-late", "match4-late", "allfive", "boneyard", "settings", "round-over", "puzzle-over",
-    ];
+    private static readonly (int W, int H)[] Sizes = [(540, 960), (720, 1280), (1920, 1080)];
 
-    public static void Run(int frames)
+    public static void Run(int frames, int runs = 3)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Dominoes.Desktop.dll");
-        if (!File.Exists(program))
+        var dir = AppContext.BaseDirectory;
+        var game = Path.Combine(dir, "Dominoes.Desktop.dll");
+        // Built beside this project (a build-only reference), in the same configuration.
+        var empty = Path.Combine(dir.Replace("Dominoes.Bench", "Dominoes.EmptyWindow", StringComparison.Ordinal), "Dominoes.EmptyWindow.dll");
+        if (!File.Exists(game) || !File.Exists(empty))
         {
-            Console.WriteLine($"no program at {program}");
+            Console.WriteLine($"build first: need {game} and {empty}");
             return;
         }
-        var starts = new List<double>();
-        for (var i = 0; i < 3; i++)
+        Console.WriteLine($"{"size",-10} {"figure",-22} {"game",9} {"empty",9} {"ratio",6}");
+        foreach (var size in Sizes)
         {
-            var log = RunProgram(program, "", 2, emptyFrames: 0);
-            if (Number(FirstFrame(), log) is { } ms)
+            var rows = new Dictionary<string, (List<double> Game, List<double> Empty)>();
+            for (var r = 0; r < runs; r++)
             {
-                starts.Add(ms);
+                var e = WindowRun.Start([empty, $"{size.W}x{size.H}", frames.ToString(CultureInfo.InvariantCulture)], size, resize: true);
+                var start = Game(game, size, null, frames, resize: true);
+                var home = Game(game, size, "home", frames, resize: false);
+                var match = Game(game, size, "match-early", frames, resize: false);
+                var dialog = Game(game, size, "settings", frames, resize: false);
+                var peaks = new[] { start.PeakMb, home.PeakMb, match.PeakMb, dialog.PeakMb }.Where(p => p != null).Select(p => p!.Value);
+                Add(rows, "peak memory MB", peaks.DefaultIfEmpty().Max(), e.PeakMb);
+                Add(rows, "idle CPU % home", home.CpuPercent, e.CpuPercent);
+                Add(rows, "idle CPU % match", match.CpuPercent, e.CpuPercent);
+                Add(rows, "frame ms home", home.FrameMs, e.FrameMs);
+                Add(rows, "frame ms match", match.FrameMs, e.FrameMs);
+                Add(rows, "frame ms dialog", dialog.FrameMs, e.FrameMs);
+                Add(rows, "first frame ms", start.FirstMs, e.FirstMs);
+                Add(rows, "longest later ms", start.LongestMs, e.LongestMs);
             }
-        }
-        starts.Sort();
-        Console.WriteLine(starts.Count > 0
-            ? $"start-up to the first drawn frame: {starts[starts.Count / 2]:F0} ms (median of {starts.Count})"
-            : "start-up: no figure (is xvfb-run installed?)");
-
-        Console.WriteLine($"{"screen",-13} {"frame ms",9} {"empty ms",9} {"ratio",6} {"B/frame",8} {"peak MB",8}");
-        foreach (var scene in Screens)
-        {
-            var log = RunProgram(program, scene, frames, emptyFrames: 300);
-            var empty = Number(EmptyFrame(), log);
-            var steady = SteadyFrames().Match(log);
-            var peak = Number(PeakMemory(), log);
-            if (empty is not { } e || !steady.Success)
+            foreach (var (name, (g, e)) in rows)
             {
-                Console.WriteLine($"{Name(scene),-13} no figure");
-                continue;
+                var gm = Median(g);
+                var em = Median(e);
+                Console.WriteLine($"{size.W + "x" + size.H,-10} {name,-22} {gm,9:F2} {em,9:F2} {(em > 0 ? gm / em : double.NaN),6:F2}");
             }
-            var work = double.Parse(steady.Groups[1].Value, CultureInfo.InvariantCulture);
-            var bytes = double.Parse(steady.Groups[2].Value, CultureInfo.InvariantCulture);
-            var count = double.Parse(steady.Groups[3].Value, CultureInfo.InvariantCulture);
-            Console.WriteLine($"{Name(scene),-13} {work,9:F2} {e,9:F2} {work / e,6:F2} {bytes / count,8:F0} {peak ?? 0,8:F1}");
         }
     }
 
-    private static string Name(string scene) => scene.Length == 0 ? "home" : scene;
-
-    private static string RunProgram(string program, string scene, int frames, int emptyFrames)
+    private static WindowRun Game(string program, (int W, int H) size, string? scene, int frames, bool resize)
     {
         var data = Path.Combine(Path.GetTempPath(), "dominoes-bench-window-" + Guid.NewGuid().ToString("N"));
-        var psi = new ProcessStartInfo("xvfb-run")
+        List<string> args = [program, "--data-dir", data, "--seed", "7", "--window", $"{size.W}x{size.H}",
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--no-ads"];
+        if (scene != null)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program, "--data-dir", data, "--seed", "7",
-                     "--window", "540x960", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--no-ads" })
-        {
-            psi.ArgumentList.Add(a);
-        }
-        if (emptyFrames > 0)
-        {
-            psi.ArgumentList.Add("--empty-frames");
-            psi.ArgumentList.Add(emptyFrames.ToString(CultureInfo.InvariantCulture));
-        }
-        if (scene.Length > 0)
-        {
-            psi.ArgumentList.Add("--scene");
-            psi.ArgumentList.Add(scene);
+            args.AddRange(["--scene", scene]);
         }
         try
         {
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            var output = p.StandardOutput.ReadToEnd() + err.Result;
-            p.WaitForExit();
-            return output;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return "";
+            return WindowRun.Start(args, size, resize);
         }
         finally
         {
@@ -105,21 +76,27 @@ public static partial class WindowFigure
         }
     }
 
-    private static double? Number(Regex pattern, string log)
+    private static void Add(Dictionary<string, (List<double>, List<double>)> rows, string name, double? game, double? empty)
     {
-        var m = pattern.Match(log);
-        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        if (!rows.TryGetValue(name, out var row))
+        {
+            row = ([], []);
+            rows[name] = row;
+        }
+        if (game is { } g && empty is { } e)
+        {
+            row.Item1.Add(g);
+            row.Item2.Add(e);
+        }
     }
 
-    [GeneratedRegex(@"First frame drawn (\d+) ms")]
-    private static partial Regex FirstFrame();
-
-    [GeneratedRegex(@"Empty frame: ([\d.]+) ms")]
-    private static partial Regex EmptyFrame();
-
-    [GeneratedRegex(@"after warm-up: ([\d.]+) ms work per frame on average, [\d.]+ ms at most, (\d+) bytes allocated in (\d+) frames")]
-    private static partial Regex SteadyFrames();
-
-    [GeneratedRegex(@"Peak memory ([\d.]+) MB")]
-    private static partial Regex PeakMemory();
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return double.NaN;
+        }
+        values.Sort();
+        return values[values.Count / 2];
+    }
 }

@@ -45,14 +45,21 @@ internal sealed class DesktopApp
     private int Run()
     {
         // The window library cannot say that there is no display: it crashes. So ask first.
-        if (DisplayCheck.Problem() is { } noDisplay)
+        if (DisplayCheck.Problem(out var screen) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return ExitCodes.NoDisplay;
         }
+        var windowSize = _options.Window;
+        if (windowSize is { } asked && screen is var (screenW, screenH) && asked.FitInside(screenW, screenH) is var fitted && fitted != asked)
+        {
+            _log.LogWarning("The window {Asked} does not fit on the {W}x{H} screen and opens at {Fitted}", asked, screenW, screenH, fitted);
+            windowSize = fitted;
+        }
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
         using var term = Listen(PosixSignal.SIGTERM);
         using var interrupt = Listen(PosixSignal.SIGINT);
+        var fontFiles = FontFiles.FindAsync(_log);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
         // A scene is a picture of a set state: it neither reads nor changes the player's data.
         var folder = StoreFactory.DataFolder(_options.DataDir);
@@ -77,8 +84,8 @@ internal sealed class DesktopApp
         var clean = false;
         try
         {
-            using var window = DesktopWindow.Open(_options.Window, _log);
-            using var fonts = FontSet.Load(_log);
+            using var window = DesktopWindow.Open(windowSize, _log);
+            using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
             using var audio = RaylibAudioService.Open(_log);
@@ -137,12 +144,13 @@ internal sealed class DesktopApp
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
-        var stats = new FrameStats();
+        var gate = new RedrawGate();
+        var stats = new FrameStats(_log);
         var inBackground = false;
         var screenshotOk = true;
         if (_options.EmptyFrames is { } empty)
         {
-            EmptyFrameProbe.Measure(empty, _log);
+            EmptyFrameProbe.Measure(empty, _log, () => _stopRequested);
         }
         var last = Raylib.GetTime();
         finger.Sample();
@@ -163,21 +171,35 @@ internal sealed class DesktopApp
             last = start;
             audio.Update();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             _prewarm?.Upload();
-            renderer.Draw(roots, runtime.Screen);
-            if (lastFrame && _options.Screenshot != null)
+            // The first frame and a captured one are drawn whole; later ones never wait for a painting.
+            var whole = stats.Frames == 0 || (lastFrame && _options.Screenshot != null);
+            var print = renderer.Prepare(roots, runtime.Screen, whole);
+            var drawn = gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0);
+            if (drawn)
             {
-                screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
+                Raylib.BeginDrawing();
+                if (!renderer.CoversWindow)
+                {
+                    Raylib.ClearBackground(Color.Black);
+                }
+                renderer.Draw(runtime.Screen);
+                if (lastFrame && _options.Screenshot != null)
+                {
+                    screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
+                }
+                // EndDrawing polls the window's events.
+                Raylib.EndDrawing();
             }
-            Raylib.EndDrawing();
-            // EndDrawing polled the window's events.
+            else
+            {
+                Raylib.PollInputEvents();
+            }
             finger.Sample();
             // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
             // of frame N means frame N is durable and on screen.
             automation?.AfterFrame();
-            stats.Record(Raylib.GetTime() - start);
+            stats.Record(Raylib.GetTime() - start, drawn, _prewarm?.Done ?? true);
             if (stats.Frames == 1)
             {
                 FrameStats.ReportStartUp(_log);

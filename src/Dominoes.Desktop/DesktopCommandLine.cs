@@ -31,8 +31,9 @@ internal sealed class DesktopCommandLine
 
     public Option<int?> Seed { get; } = new("--seed")
     {
-        Description = "Seed the shuffle and the computer players, so a deal can be reproduced.",
+        Description = "Seed the shuffle and the computer players, so a deal can be reproduced (0 to 2147483647).",
         HelpName = "N",
+        CustomParser = r => CommandLineNumber.Parse(r, CommandLineNumber.SeedMin, CommandLineNumber.SeedMax),
     };
 
     public Option<WindowSize?> Window { get; } = new("--window")
@@ -48,18 +49,21 @@ internal sealed class DesktopCommandLine
         HelpName = "PATH",
     };
 
+    /// <summary>The most empty frames drawn before the game: a minute at the frame rate.</summary>
+    public const int MaxEmptyFrames = 3600;
+
     public Option<int?> Frames { get; } = new("--frames")
     {
         Description = "Draw this many frames, then exit.",
         HelpName = "N",
-        CustomParser = ParseFrames,
+        CustomParser = r => CommandLineNumber.Parse(r, 1, int.MaxValue),
     };
 
     public Option<int?> EmptyFrames { get; } = new("--empty-frames")
     {
-        Description = "Before the game starts, draw N empty frames and log what one costs (a benchmark's yardstick).",
+        Description = "Before the game starts, draw N empty frames (1 to 3600) and log what one costs (a benchmark's yardstick).",
         HelpName = "N",
-        CustomParser = ParseFrames,
+        CustomParser = r => CommandLineNumber.Parse(r, 1, MaxEmptyFrames),
     };
 
     public Option<LogLevel> LogLevelOption { get; } = new("--log-level")
@@ -132,17 +136,6 @@ internal sealed class DesktopCommandLine
             return scene.Name;
         }
         r.AddError($"--scene takes one of {Scenes.SceneCatalog.Names} (got '{text}').");
-        return null;
-    }
-
-    private static int? ParseFrames(ArgumentResult r)
-    {
-        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0)
-        {
-            return n;
-        }
-        r.AddError($"{(r.Parent as OptionResult)?.Option.Name ?? "--frames"} takes a positive whole number (got '{text}').");
         return null;
     }
 

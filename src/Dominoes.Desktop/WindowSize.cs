@@ -6,9 +6,11 @@ namespace Dominoes.Desktop;
 internal readonly record struct WindowSize(int Width, int Height)
 {
     public const int Min = 100;
-    public const int Max = 16384;
 
-    /// <summary>Reads "360x640" (an 'X' works too); false for anything else or a side outside 100..16384.</summary>
+    /// <summary>The longest side asked for: an 8K screen's width. A window is also fitted to its screen, <see cref="FitInside"/>.</summary>
+    public const int Max = 7680;
+
+    /// <summary>Reads "360x640" (an 'X' works too); false for anything else or a side outside 100..7680.</summary>
     public static bool TryParse(string? text, out WindowSize size)
     {
         size = default;
@@ -26,6 +28,20 @@ internal readonly record struct WindowSize(int Width, int Height)
         }
         size = new WindowSize(w, h);
         return true;
+    }
+
+    /// <summary>
+    /// This size when it fits on a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/>;
+    /// otherwise the largest size of the same shape that does (never below <see cref="Min"/>).
+    /// </summary>
+    public WindowSize FitInside(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (Width <= screenWidth && Height <= screenHeight))
+        {
+            return this;
+        }
+        var scale = Math.Min((double)screenWidth / Width, (double)screenHeight / Height);
+        return new WindowSize(Math.Max(Min, (int)(Width * scale)), Math.Max(Min, (int)(Height * scale)));
     }
 
     public override string ToString() =>

@@ -54,7 +54,7 @@ public class ArtScenesTests
             "mode" => game.Mode.IsShowScreen,
             "players" => game.Mode.SelectPlayer.ActiveSelf,
             "stats" => game.Mode.Score.ActiveSelf,
-            "stats-clear" => game.Mode.ScoreControl.IsConfirming,
+            "stats-clear" => game.Mode.Score.ActiveSelf && game.Mode.ScoreControl.IsConfirming,
             "mode-settings" => game.Mode.Setting.ActiveSelf,
             "sound-look" => game.Mode.SettingSound is { IsShown: true },
             "levels" => game.Level.IsShowScreen,

@@ -6,8 +6,8 @@ namespace Dominoes.Desktop.Automation;
 
 /// <summary>
 /// The automation view: after every frame in which something it reports changed, writes a JSON
-/// <see cref="AutomationSnapshot"/> to a file, atomically (a temporary file in the same folder,
-/// then a rename), so a reader never sees half a snapshot. It runs after the frame's store commit,
+/// <see cref="AutomationSnapshot"/> to a file, atomically (<see cref="Storage.AtomicFile"/>), so a
+/// reader never sees half a snapshot. It runs after the frame's store commit,
 /// so a file that shows frame N means frame N's writes are durable. A cheap fingerprint of what is
 /// reported is compared first; nothing is serialised when it did not change. A path that cannot be
 /// written is logged once and the game goes on. The main loop calls <see cref="AfterFrame"/> once a
@@ -16,7 +16,6 @@ namespace Dominoes.Desktop.Automation;
 internal sealed class AutomationFile
 {
     private readonly string _path;
-    private readonly string _temporary;
     private readonly GameTime _time;
     private readonly ScreenInfo _screen;
     private readonly SceneProbe _scene;
@@ -29,7 +28,6 @@ internal sealed class AutomationFile
     private AutomationFile(string path, DominoesGame game, IReadOnlyList<View> roots, ILogger log)
     {
         _path = Path.GetFullPath(path);
-        _temporary = Path.Combine(Path.GetDirectoryName(_path) ?? ".", "." + Path.GetFileName(_path) + ".tmp");
         var rt = game.Runtime;
         _time = rt.Time;
         _screen = rt.Screen;
@@ -86,19 +84,14 @@ internal sealed class AutomationFile
             _time.FrameCount, _screen.Width, _screen.Height, screens, dialogs, views,
             _match.Reported ? _match.Describe() : null);
         var bytes = JsonSerializer.SerializeToUtf8Bytes(snapshot, AutomationJson.Default.AutomationSnapshot);
-        try
+        if (Storage.AtomicFile.TryWrite(_path, bytes, out var error))
         {
-            File.WriteAllBytes(_temporary, bytes);
-            File.Move(_temporary, _path, overwrite: true);
             Writes++;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else if (!_failureLogged)
         {
-            if (!_failureLogged)
-            {
-                _failureLogged = true;
-                _log.LogWarning("The automation file {Path} cannot be written ({Reason}); the game goes on without it", _path, e.Message);
-            }
+            _failureLogged = true;
+            _log.LogWarning("The automation file {Path} cannot be written ({Reason}); the game goes on without it", _path, error);
         }
     }
 }

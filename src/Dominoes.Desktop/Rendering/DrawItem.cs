@@ -31,4 +31,21 @@ internal struct DrawItem
 
     /// <summary>The view's rectangle size, for text layout.</summary>
     public Vector2 Size;
+
+    // Filled in by the renderer when it prepares the frame.
+
+    /// <summary>False when the item lies outside the window (or has no finite place).</summary>
+    public bool Visible;
+
+    /// <summary>The view's local space to window pixels.</summary>
+    public Matrix3x2 Screen;
+
+    /// <summary>An image's corners in window pixels.</summary>
+    public Vector2 TopLeft;
+    public Vector2 BottomLeft;
+    public Vector2 BottomRight;
+    public Vector2 TopRight;
+
+    /// <summary>An image's texture.</summary>
+    public uint Texture;
 }

@@ -8,7 +8,8 @@ namespace Dominoes.Desktop.Rendering;
 /// <summary>
 /// The fonts of the running window: a regular and a bold face for view texts (atlas textures made
 /// premultiplied and mipmapped), and the bold glyph bitmaps the painter letters sprites with.
-/// raylib's own font stands in for a face that no file was found for. Made after the window exists.
+/// raylib's own font stands in for a face that no file was found for. The atlases are made after
+/// the window exists; the files can be found before (<see cref="FontFiles"/>).
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -43,13 +44,12 @@ internal sealed class FontSet : IDisposable
 
     private bool BoldOwned { get; }
 
-    public static FontSet Load(ILogger log)
+    /// <summary>Makes the atlases of the fonts <paramref name="files"/> found; call once the window is open.</summary>
+    public static FontSet Load(FontFiles files, ILogger log)
     {
-        var (regular, regularOwned) = LoadFace(FontFinder.Find(false, log), log);
-        var boldPath = FontFinder.Find(true, log);
-        var (bold, boldOwned) = LoadFace(boldPath, log);
-        var paint = boldPath != null ? PaintFont.FromFile(boldPath, PaintSize, log) : null;
-        paint ??= PaintFont.FromRaylibFont(Raylib.GetFontDefault());
+        var (regular, regularOwned) = LoadFace(files.Regular, log);
+        var (bold, boldOwned) = LoadFace(files.Bold, log);
+        var paint = files.Paint ?? PaintFont.FromRaylibFont(Raylib.GetFontDefault());
         return new FontSet(regular, regularOwned, bold, boldOwned, paint);
     }
 

@@ -16,6 +16,9 @@ internal static class MatchLook
     /// <summary>Seconds of one breath of the hint markers.</summary>
     public const double PulseSeconds = 1.2;
 
+    /// <summary>Steps of a breath per second: smooth to the eye, and between steps an idle frame need not be drawn again.</summary>
+    public const double BreathSteps = 30;
+
     public static void Attach(ViewLook look, PlayGameController match)
     {
         match.Landed += tile =>
@@ -41,8 +44,11 @@ internal static class MatchLook
     }
 
     // From 1 down to <paramref name="low"/> and back, once every pulse.
-    private static float Breath(ViewLook look, float low) =>
-        low + (1f - low) * (0.5f + 0.5f * MathF.Cos((float)(look.Now % PulseSeconds / PulseSeconds) * MathF.Tau));
+    private static float Breath(ViewLook look, float low)
+    {
+        var now = Math.Floor(look.Now * BreathSteps) / BreathSteps;
+        return low + (1f - low) * (0.5f + 0.5f * MathF.Cos((float)(now % PulseSeconds / PulseSeconds) * MathF.Tau));
+    }
 
     /// <summary>The selected tile stands a little above the hand, with its ring.</summary>
     public static readonly Emphasis Selected = new(1f, 1f, -10f);

@@ -34,7 +34,7 @@ internal sealed class SpritePrewarm : IDisposable
     private int _uploaded;
     private bool _reported;
 
-    /// <param name="pixelsPerUnit">The window's pixels per unit; each picture is painted at its own oversampling of it.</param>
+    /// <param name="pixelsPerUnit">The window's pixels per unit: each picture is painted for its native size.</param>
     public SpritePrewarm(SpritePainter painter, SpriteTextures textures, IReadOnlyList<Sprite> sprites, float pixelsPerUnit, ILogger log)
     {
         _textures = textures;
@@ -51,8 +51,7 @@ internal sealed class SpritePrewarm : IDisposable
             {
                 Parallel.ForEach(sprites, options, s =>
                 {
-                    var ppu = pixelsPerUnit * SpriteTextures.OversampleOf(s);
-                    _ready.Add((s, PaintedPixels.Of(painter.Paint(s.Key, s.NativeSize, ppu), ppu)), _stop.Token);
+                    _ready.Add((s, PaintedPixels.Of(painter.Paint(s.Key, s.NativeSize, pixelsPerUnit), pixelsPerUnit)), _stop.Token);
                 });
             }
             catch (OperationCanceledException)
@@ -61,6 +60,9 @@ internal sealed class SpritePrewarm : IDisposable
             }
         });
     }
+
+    /// <summary>True once every picture has been painted and uploaded.</summary>
+    public bool Done => _reported;
 
     /// <summary>Uploads painted pictures for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
     public void Upload()

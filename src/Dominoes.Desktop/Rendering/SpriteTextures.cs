@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Dominoes.Desktop.Art;
 using Dominoes.Platform;
@@ -7,32 +8,25 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
-/// The painted texture of each sprite key, painted the first time it is drawn at twice the
-/// window's pixels per unit, and painted again (once) when the window has grown enough that the
-/// old picture would look soft.
+/// The painted texture of each sprite key, painted on a worker the first time it is drawn, at the
+/// size it is drawn (texture pixels one to one with window pixels), and painted again on a worker
+/// when it is drawn enough larger that the old picture would look soft; until then the old one is
+/// drawn. So no frame waits for a painting, unless it must be whole (the first, a captured one).
+/// A picture gets mipmaps only once it is drawn smaller than it was painted.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
-    /// <summary>Texture pixels per window pixel.</summary>
-    public const float Oversample = 2f;
-
-    /// <summary>
-    /// Texture pixels per window pixel of <paramref name="sprite"/>: a table background is soft
-    /// and covers the window, so it is painted at the window's own resolution and sampled one to
-    /// one, which costs the driver a quarter of the reads of a sharper one; every other picture
-    /// is painted twice as fine, so it stays crisp when it is scaled up or turned.
-    /// </summary>
-    public static float OversampleOf(Sprite sprite) => IsBackground(sprite) ? 1f : Oversample;
-
-    private static bool IsBackground(Sprite sprite) => sprite.Key.StartsWith("bg/", StringComparison.Ordinal);
-
     // Repaint when the wanted resolution is this much above the painted one.
-    private const float RepaintRatio = 1.35f;
+    private const float RepaintRatio = 1.15f;
+
+    // Make mipmaps when a picture is drawn this much smaller than it was painted.
+    private const float MipmapRatio = 1.2f;
 
     private readonly SpritePainter _painter;
     private readonly ILogger _log;
     private readonly Dictionary<Sprite, Entry> _bySprite = new();
     private readonly Dictionary<string, Entry> _byKey = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels)> _repainted = new();
 
     public SpriteTextures(SpritePainter painter, ILogger log)
     {
@@ -40,33 +34,59 @@ internal sealed class SpriteTextures : IDisposable
         _log = log;
     }
 
+    /// <summary>Counts the textures made so far: it changes whenever a picture is painted or painted again.</summary>
+    public long Version { get; private set; }
+
     /// <summary>Number of keys painted so far.</summary>
     public int Count => _byKey.Count;
 
-    /// <summary>The texture of <paramref name="sprite"/> for a window of <paramref name="pixelsPerUnit"/>.</summary>
-    public Texture2D Get(Sprite sprite, float pixelsPerUnit)
+    /// <summary>
+    /// The texture of <paramref name="sprite"/> drawn at <paramref name="want"/> window pixels per
+    /// sprite unit, or none (id 0) while it is being painted. A picture never seen is painted on a
+    /// worker, or now when <paramref name="now"/> is set (a frame that must be whole), at least at
+    /// <paramref name="nativePpu"/> (the window's pixels per unit: its native size), so one first
+    /// seen while it grows into place is not left soft; a soft one is painted again on a worker.
+    /// </summary>
+    public Texture2D Get(Sprite sprite, float want, float nativePpu, bool now = true)
     {
-        var want = pixelsPerUnit * OversampleOf(sprite);
-        if (_bySprite.TryGetValue(sprite, out var e) && !e.IsSoft(want))
+        if (!_bySprite.TryGetValue(sprite, out var e))
         {
-            return e.Texture;
-        }
-        if (e == null && _byKey.TryGetValue(sprite.Key, out e))
-        {
-            _bySprite[sprite] = e;
-            if (!e.IsSoft(want))
+            if (!_byKey.TryGetValue(sprite.Key, out e))
             {
-                return e.Texture;
+                e = new Entry();
+                _byKey[sprite.Key] = e;
             }
-        }
-        if (e == null)
-        {
-            e = new Entry();
-            _byKey[sprite.Key] = e;
             _bySprite[sprite] = e;
         }
-        Paint(e, sprite, want);
+        if (e.Texture.Id == 0 && now)
+        {
+            Paint(e, sprite, Math.Max(want, nativePpu));
+        }
+        else if (e.Texture.Id == 0 ? !e.Repainting : e.IsSoft(want) && !e.Repainting)
+        {
+            e.Repainting = true;
+            var ppu = e.Texture.Id == 0 ? Math.Max(want, nativePpu) : want;
+            Task.Run(() => _repainted.Enqueue((e, PaintedPixels.Of(_painter.Paint(sprite.Key, sprite.NativeSize, ppu), ppu))));
+        }
+        if (!e.HasMipmaps && want * MipmapRatio < e.PaintedPpu && e.Texture.Id != 0)
+        {
+            var tex = e.Texture;
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            e.Texture = tex;
+            e.HasMipmaps = true;
+        }
         return e.Texture;
+    }
+
+    /// <summary>Takes the pictures painted again since the last call; call once a frame on the main thread.</summary>
+    public void TakeRepainted()
+    {
+        while (_repainted.TryDequeue(out var r))
+        {
+            Replace(r.Entry, r.Pixels);
+            r.Entry.Repainting = false;
+        }
     }
 
     /// <summary>
@@ -85,7 +105,7 @@ internal sealed class SpriteTextures : IDisposable
             _byKey[sprite.Key] = e;
         }
         _bySprite[sprite] = e;
-        Replace(e, pixels, IsBackground(sprite));
+        Replace(e, pixels);
     }
 
     public void Dispose()
@@ -105,25 +125,26 @@ internal sealed class SpriteTextures : IDisposable
     {
         var watch = Stopwatch.StartNew();
         var canvas = _painter.Paint(sprite.Key, sprite.NativeSize, ppu);
-        Replace(e, PaintedPixels.Of(canvas, ppu), IsBackground(sprite));
+        Replace(e, PaintedPixels.Of(canvas, ppu));
         _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", sprite.Key, canvas.Width, canvas.Height, watch.Elapsed.TotalMilliseconds);
     }
 
-    private static void Replace(Entry e, PaintedPixels pixels, bool oneToOne)
+    private void Replace(Entry e, PaintedPixels pixels)
     {
-        var tex = Upload(pixels, oneToOne);
+        Version++;
+        var tex = Upload(pixels);
         if (e.Texture.Id != 0)
         {
             Raylib.UnloadTexture(e.Texture);
         }
         e.Texture = tex;
         e.PaintedPpu = pixels.Ppu;
+        e.HasMipmaps = false;
         // A picture capped by the largest side cannot get sharper: never repaint it.
         e.Capped = Math.Max(pixels.Width, pixels.Height) >= SpritePainter.MaxSide;
     }
 
-    /// <param name="oneToOne">Sampled about one to one (a background): plain bilinear filtering, no mipmaps.</param>
-    private static unsafe Texture2D Upload(PaintedPixels pixels, bool oneToOne)
+    private static unsafe Texture2D Upload(PaintedPixels pixels)
     {
         var bytes = pixels.Rgba;
         Texture2D tex;
@@ -141,15 +162,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         if (tex.Id != 0)
         {
-            if (oneToOne)
-            {
-                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            }
-            else
-            {
-                Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            }
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         return tex;
@@ -160,7 +173,9 @@ internal sealed class SpriteTextures : IDisposable
         public Texture2D Texture;
         public float PaintedPpu;
         public bool Capped;
+        public bool HasMipmaps;
+        public bool Repainting;
 
-        public bool IsSoft(float want) => Texture.Id == 0 || (!Capped && want > PaintedPpu * RepaintRatio);
+        public bool IsSoft(float want) => !Capped && want > PaintedPpu * RepaintRatio;
     }
 }

@@ -40,66 +40,140 @@ internal sealed class ViewRenderer
     /// <summary>An item's local units to window pixels: its world transform, then the window's.</summary>
     public static Matrix3x2 ItemMatrix(in DrawItem item, Matrix3x2 toScreen) => item.World * toScreen;
 
-    /// <summary>Draws <paramref name="roots"/> in order; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Prepares and draws <paramref name="roots"/> in order; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(IReadOnlyList<View> roots, ScreenInfo screen)
     {
+        Prepare(roots, screen);
+        Draw(screen);
+    }
+
+    /// <summary>
+    /// Walks <paramref name="roots"/> into this frame's draw list, places every item in window
+    /// pixels and returns a fingerprint of what the frame shows: a frame that fingerprints like
+    /// the one on screen would draw the same pixels. Items out of sight count for nothing. A
+    /// picture never seen before is painted on a worker and left out until it is ready, unless
+    /// the frame must be <paramref name="whole"/> (the first one, one to be captured).
+    /// </summary>
+    public ulong Prepare(IReadOnlyList<View> roots, ScreenInfo screen, bool whole = true)
+    {
         _look?.BeginFrame(Raylib.GetTime());
+        _textures.TakeRepainted();
         _walker.Build(roots, _list);
         var toScreen = ScreenMatrix(screen);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var i = 0; i < _list.Count; i++)
         {
             ref var item = ref _list[i];
             if (item.Kind == DrawKind.Image)
             {
-                DrawImage(ref item, toScreen, screen);
+                PlaceImage(ref item, toScreen, screen, whole);
             }
             else
             {
-                DrawText(ref item, toScreen, screen);
+                PlaceText(ref item, toScreen);
+            }
+        }
+        DimFolding.Apply(_list, screen);
+        CoversWindow = DimFolding.FirstCoversWindow(_list, screen);
+        // A picture painted again since the last frame changes what the same items show.
+        return FrameContent.Fingerprint(_list, screen, _textures.Version);
+    }
+
+    /// <summary>True when the prepared frame starts with an opaque picture over the whole window: no clearing is needed under it.</summary>
+    public bool CoversWindow { get; private set; }
+
+    /// <summary>Draws the list <see cref="Prepare"/> made; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(ScreenInfo screen)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref var item = ref _list[i];
+            if (!item.Visible)
+            {
+                continue;
+            }
+            if (item.Kind == DrawKind.Image)
+            {
+                DrawImage(ref item);
+            }
+            else
+            {
+                DrawText(ref item, screen);
             }
         }
         Raylib.EndBlendMode();
     }
 
-    private void DrawImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
+    private void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen, bool whole)
     {
         var m = ItemMatrix(item, toScreen);
-        var tl = Vector2.Transform(new Vector2(item.Min.X, item.Max.Y), m);
-        var bl = Vector2.Transform(item.Min, m);
-        var br = Vector2.Transform(new Vector2(item.Max.X, item.Min.Y), m);
-        var tr = Vector2.Transform(item.Max, m);
-        if (IsOffScreen(tl, bl, br, tr, screen))
+        item.Screen = m;
+        item.TopLeft = Vector2.Transform(new Vector2(item.Min.X, item.Max.Y), m);
+        item.BottomLeft = Vector2.Transform(item.Min, m);
+        item.BottomRight = Vector2.Transform(new Vector2(item.Max.X, item.Min.Y), m);
+        item.TopRight = Vector2.Transform(item.Max, m);
+        item.Visible = !IsOffScreen(item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, screen);
+        if (!item.Visible)
         {
             return;
         }
-        var texture = _textures.Get(item.Sprite!, screen.PixelsPerUnit).Id;
-        if (item.Color.A >= 1f && item.Sprite!.Key.StartsWith("bg/", StringComparison.Ordinal))
+        item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit, whole).Id;
+        item.Visible = item.Texture != 0;
+    }
+
+    private static void PlaceText(ref DrawItem item, Matrix3x2 toScreen)
+    {
+        var part = item.Text!;
+        item.Screen = ItemMatrix(item, toScreen);
+        // A text is laid out as it is drawn; each glyph is culled then.
+        item.Visible = part.FontSize > 0f && float.IsFinite(part.FontSize);
+    }
+
+    /// <summary>
+    /// Window pixels per sprite unit the item's picture is drawn at. Table backgrounds and flat
+    /// fills are stretched to fill and drawn at the window's own scale.
+    /// </summary>
+    private static float DrawnPpu(ref DrawItem item, ScreenInfo screen)
+    {
+        var sprite = item.Sprite!;
+        if (IsBackground(sprite) || sprite.Key.StartsWith("solid/", StringComparison.Ordinal))
+        {
+            return screen.PixelsPerUnit;
+        }
+        var m = item.Screen;
+        var native = sprite.NativeSize;
+        var across = native.X > 0f ? MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * item.Size.X / native.X : 0f;
+        var down = native.Y > 0f ? MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * item.Size.Y / native.Y : 0f;
+        var want = MathF.Max(across, down);
+        return want > 0f && float.IsFinite(want) ? want : screen.PixelsPerUnit;
+    }
+
+    private static bool IsBackground(Sprite sprite) => sprite.Key.StartsWith("bg/", StringComparison.Ordinal);
+
+    private static void DrawImage(ref DrawItem item)
+    {
+        if (item.Color.A >= 1f && IsBackground(item.Sprite!))
         {
             // A table background covers the window and is opaque: drawn without blending, the
             // driver need not read back what lies under it.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            Quad(texture, tl, bl, br, tr, item.UvMin, item.UvMax, item.Color);
+            Quad(item.Texture, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, item.UvMin, item.UvMax, item.Color);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             return;
         }
-        Quad(texture, tl, bl, br, tr, item.UvMin, item.UvMax, item.Color);
+        Quad(item.Texture, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, item.UvMin, item.UvMax, item.Color);
     }
 
-    private void DrawText(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
+    private void DrawText(ref DrawItem item, ScreenInfo screen)
     {
         var part = item.Text!;
         var text = part.Text;
         var font = part.Bold ? _fonts.Bold : _fonts.Regular;
         var glyphs = part.Bold ? _fonts.BoldGlyphs : _fonts.RegularGlyphs;
-        var m = ItemMatrix(item, toScreen);
+        var m = item.Screen;
         var size = part.FontSize;
-        if (!(size > 0f) || !float.IsFinite(size))
-        {
-            return;
-        }
         var k = size / glyphs.BaseSize;
         var pad = glyphs.Padding;
         var texW = (float)glyphs.AtlasWidth;

@@ -43,7 +43,7 @@ internal sealed class SimulateCommand
         Description = "How many rounds to play.",
         HelpName = "N",
         Required = true,
-        CustomParser = r => ParseNumber(r, "--rounds", 1),
+        CustomParser = r => CommandLineNumber.Parse(r, 1, int.MaxValue),
     };
 
     public Option<int> Seed { get; } = new("--seed")
@@ -51,7 +51,7 @@ internal sealed class SimulateCommand
         Description = "Seed of the deals and the players (1 when not given).",
         HelpName = "S",
         DefaultValueFactory = _ => 1,
-        CustomParser = r => ParseNumber(r, "--seed", 0),
+        CustomParser = r => CommandLineNumber.Parse(r, CommandLineNumber.SeedMin, CommandLineNumber.SeedMax),
     };
 
     public SimulationOptions Read(ParseResult result) => new(
@@ -79,16 +79,5 @@ internal sealed class SimulateCommand
         }
         r.AddError($"--players takes 2 or 4 (got '{text}').");
         return 2;
-    }
-
-    private static int ParseNumber(ArgumentResult r, string name, int min)
-    {
-        var text = Token(r);
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min)
-        {
-            return n;
-        }
-        r.AddError($"{name} takes a whole number of at least {min} (got '{text}').");
-        return min;
     }
 }

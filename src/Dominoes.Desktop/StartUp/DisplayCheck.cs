@@ -13,9 +13,13 @@ internal static class DisplayCheck
     /// <summary>How long a display that does not answer is waited for.</summary>
     private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(5);
 
-    /// <summary>Null when the window can be opened; otherwise the one line that tells the player why not.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Null when the window can be opened; otherwise the one line that tells the player why not.
+    /// <paramref name="screen"/> is the display's size in pixels, when it could be asked.
+    /// </summary>
+    public static string? Problem(out (int Width, int Height)? screen)
     {
+        screen = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -33,28 +37,31 @@ internal static class DisplayCheck
         {
             return Line($"the display '{display}' does not answer.");
         }
+        screen = answer.Result;
         return answer.Result switch
         {
-            true => null,
-            false => Line($"the display '{display}' cannot be opened (is its X server running, and may this user use it?)."),
+            { Width: > 0 } => null,
+            { } => Line($"the display '{display}' cannot be opened (is its X server running, and may this user use it?)."),
             null => Line("the X11 library (libX11.so.6) is not installed."),
         };
     }
 
     private static string Line(string why) => "No display to open the game's window on: " + why;
 
-    /// <summary>True when the X server of DISPLAY accepts a connection; null without the X11 library.</summary>
-    private static bool? CanOpen()
+    /// <summary>The size of the default screen of DISPLAY; (0, 0) when its X server refuses; null without the X11 library.</summary>
+    private static (int Width, int Height)? CanOpen()
     {
         try
         {
             var x = XOpenDisplay(IntPtr.Zero);
             if (x == IntPtr.Zero)
             {
-                return false;
+                return (0, 0);
             }
+            var n = XDefaultScreen(x);
+            var size = (XDisplayWidth(x, n), XDisplayHeight(x, n));
             XCloseDisplay(x);
-            return true;
+            return size;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -67,4 +74,13 @@ internal static class DisplayCheck
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDisplayWidth(IntPtr display, int screen);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDisplayHeight(IntPtr display, int screen);
 }

@@ -9,12 +9,14 @@ namespace Dominoes.Desktop.Window;
 /// </summary>
 internal static class EmptyFrameProbe
 {
-    public static double Measure(int frames, ILogger log)
+    /// <summary>Draws and times the frames; <paramref name="stop"/> (the program asked to end) cuts the run short.</summary>
+    public static double Measure(int frames, ILogger log, Func<bool> stop)
     {
         // The first frames pay for the swap chain and the driver's warm-up; they are not counted.
         var warmup = Math.Min(30, frames / 4);
         var sum = 0.0;
-        for (var i = 0; i < frames; i++)
+        var measured = 0;
+        for (var i = 0; i < frames && !stop(); i++)
         {
             var start = Raylib.GetTime();
             Raylib.BeginDrawing();
@@ -24,6 +26,7 @@ internal static class EmptyFrameProbe
             if (i >= warmup)
             {
                 sum += work;
+                measured++;
             }
             var left = start + FramePacer.TargetSeconds - Raylib.GetTime();
             if (left > 0)
@@ -31,8 +34,8 @@ internal static class EmptyFrameProbe
                 Raylib.WaitTime(left);
             }
         }
-        var mean = sum / Math.Max(1, frames - warmup);
-        log.LogInformation("Empty frame: {Mean:F3} ms work on average over {Frames} frames", mean * 1000, frames - warmup);
+        var mean = sum / Math.Max(1, measured);
+        log.LogInformation("Empty frame: {Mean:F3} ms work on average over {Frames} frames", mean * 1000, measured);
         return mean;
     }
 }

@@ -24,25 +24,15 @@ internal static class ScreenCapture
                 log.LogError("Could not encode the screenshot");
                 return false;
             }
-            var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+            var written = Storage.AtomicFile.TryWrite(path, new ReadOnlySpan<byte>(png, size), out var error);
             Raylib.MemFree(png);
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir))
+            if (!written)
             {
-                Directory.CreateDirectory(dir);
+                log.LogError("Could not write the screenshot {Path}: {Message}", path, error);
+                return false;
             }
-            // Written beside and moved into place, so a reader never sees half a file.
-            var tmp = full + ".tmp";
-            File.WriteAllBytes(tmp, bytes);
-            File.Move(tmp, full, overwrite: true);
-            log.LogInformation("Screenshot {Path} ({W}x{H})", full, img.Width, img.Height);
+            log.LogInformation("Screenshot {Path} ({W}x{H})", path, img.Width, img.Height);
             return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.LogError("Could not write the screenshot {Path}: {Message}", path, e.Message);
-            return false;
         }
         finally
         {

@@ -68,6 +68,7 @@ public sealed partial class PlayGameController
     /// <summary>Lays the round's first tile at the centre: crosswise for a double.</summary>
     public void OpeningPlacement(DominoController tile)
     {
+        Record(Rules.MoveKind.Play, TileOf(tile), Rules.Arm.Opening);
         MoveDominoes(tile, new Vector2(center2.X, center2.Y), tile.IsDouble ? 90f : 0f);
         if (!isLoading)
         {
@@ -142,6 +143,7 @@ public sealed partial class PlayGameController
             var angle = obj.Picture.Rotation;
             var pos = obj.View.WorldPosition;
             var tile = CurrentDomino;
+            Record(Rules.MoveKind.Play, TileOf(tile), ArmOf(obj));
             MoveDominoes(tile, new Vector2(pos.X, pos.Y), angle);
             if (!isLoading)
             {
@@ -209,6 +211,7 @@ public sealed partial class PlayGameController
     /// <summary>The human takes a boneyard tile; it flies into the hand.</summary>
     private void DrawFromBoneyard(DominoController tile)
     {
+        Record(Rules.MoveKind.Draw, TileOf(tile), -1);
         ParkClicking();
         _queuedDraw = null;
         _drawFlying = true;
@@ -239,6 +242,8 @@ public sealed partial class PlayGameController
         else if (RemainDominoes.Count == 0)
         {
             ActiveExtra(false);
+            // The last tile missed too: the human passes without a marker.
+            Record(Rules.MoveKind.Pass, -1, -1);
             CheckNextTurn();
         }
     }

@@ -29,6 +29,12 @@ public sealed class ModelMirror
         _m.RoundEnded += OnRoundEnded;
     }
 
+    /// <summary>
+    /// Also check that every tile the game lays is the one the Easy rule lays in the model (true
+    /// when every seat, the human's too, plays by that rule, as in the simulator).
+    /// </summary>
+    public bool CheckEasyChoices { get; init; } = true;
+
     /// <summary>The differences found (the first few are kept in full).</summary>
     public IReadOnlyList<string> Mismatches => _mismatches;
 
@@ -49,12 +55,14 @@ public sealed class ModelMirror
         if (_m.CenterDomino != null && _m.CenterDomino.Is(tile))
         {
             StartRound();
+            CheckChoice(t, Arm.Opening);
             Apply(() => _model.Play(t, Arm.Opening), "opening");
         }
         else if (_following)
         {
             CatchUp("play");
             var arm = ArmOf(tile);
+            CheckChoice(t, arm);
             Apply(() => _model.Play(t, arm), "play");
         }
         Placements++;
@@ -121,6 +129,14 @@ public sealed class ModelMirror
         if (_model.Mover != _m.FirstPlayer)
         {
             Report($"leader: game {_m.FirstPlayer}, model {_model.Mover}");
+        }
+    }
+
+    private void CheckChoice(int tile, int arm)
+    {
+        if (CheckEasyChoices && !_model.IsOver && EasyBot.Choose(_model) is var easy && easy != Move.Play(tile, arm))
+        {
+            Report($"seat {_model.Mover} laid {Move.Play(tile, arm)}, the Easy rule lays {easy}");
         }
     }
 

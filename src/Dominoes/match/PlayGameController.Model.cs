@@ -12,6 +12,58 @@ public sealed partial class PlayGameController
     /// <summary>Raised when a round's result and the next leader are known, before the dialogs show.</summary>
     public event Action<RoundOutcome>? RoundEnded;
 
+    private RoundHistory _history;
+
+    /// <summary>
+    /// The plays, draws and passes of the round so far, each with the ends open before it. After
+    /// a resume it holds the replayed plays only (the saved match keeps no draws or passes).
+    /// </summary>
+    public RoundHistory History => _history;
+
+    private void Record(MoveKind kind, int tile, int arm)
+    {
+        if (kind == MoveKind.Play && arm == Arm.Opening)
+        {
+            _history = default;
+        }
+        if (_history.Count < RoundHistory.Capacity && FirstPlayer >= 0 && FirstPlayer < 4)
+        {
+            _history.Add(HistoryEvent.Of(kind, FirstPlayer, tile, arm, BoardLine()));
+        }
+    }
+
+    /// <summary>
+    /// The round on the table as the rules' model: hands in the order their tiles came in, the
+    /// boneyard, the line, the mover and turn, the round's All-Fives points and the history.
+    /// </summary>
+    public RoundState ModelSnapshot()
+    {
+        Span<int> tiles = stackalloc int[Rules.Tile.Count];
+        Span<int> counts = stackalloc int[CurrentMaxPlayer];
+        var n = 0;
+        for (var p = 0; p < CurrentMaxPlayer; p++)
+        {
+            var hand = p < PlayerDominoes.Count ? PlayerDominoes[p] : null;
+            counts[p] = hand?.Count ?? 0;
+            for (var i = 0; i < counts[p]; i++)
+            {
+                tiles[n++] = TileOf(hand![i]);
+            }
+        }
+        foreach (var t in RemainDominoes)
+        {
+            tiles[n++] = TileOf(t);
+        }
+        // The All-Fives points of the round: in All-Fives the scores run on from the match totals.
+        var baseMe = Type == GameType.AllFive ? TotalMe : 0;
+        var baseOppo = Type == GameType.AllFive ? TotalOppo : 0;
+        var fives = GameType.CountsFives(Type) ? (MePoint - baseMe, OppoPoint - baseOppo) : (0, 0);
+        var auto = CurrentTurn == 0 && maxDomino != null && (Round < 2 || (Type == GameType.AllFive && maxDomino.IsDouble))
+            ? TileOf(maxDomino) : -1;
+        return RoundState.FromPosition(Type, CurrentMaxPlayer, Math.Clamp(FirstPlayer, 0, CurrentMaxPlayer - 1), CurrentTurn,
+            auto, BoardLine(), tiles[..n], counts, fives, CurAllFive, _history);
+    }
+
     /// <summary>The model's number for a tile.</summary>
     public static int TileOf(DominoController tile) => Tile.Of(tile.Up, tile.Down);
 

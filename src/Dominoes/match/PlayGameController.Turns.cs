@@ -93,6 +93,7 @@ public sealed partial class PlayGameController
         random = _rt.Random.Range(0, RemainDominoes.Count);
         var tile = RemainDominoes[random];
         var player = FirstPlayer;
+        Record(MoveKind.Draw, TileOf(tile), -1);
         PlayerDominoes[player].Add(tile);
         tile.IsExtra = false;
         tile.View.SetParentKeepWorld(DominoesHolder);
@@ -188,6 +189,7 @@ public sealed partial class PlayGameController
     {
         isBlock = true;
         var player = FirstPlayer;
+        Record(MoveKind.Pass, -1, -1);
         var marker = PassObject[Math.Clamp(player, 0, PassObject.Length - 1)];
         marker.SetActive(true);
         yield return Wait.Seconds(1.0f);

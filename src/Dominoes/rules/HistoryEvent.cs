@@ -17,12 +17,8 @@ public readonly struct HistoryEvent
     /// <summary>An event; <paramref name="tile"/> −1 for a pass or a draw the viewer may not see.</summary>
     public static HistoryEvent Of(MoveKind kind, int seat, int tile, int arm, in LineOfPlay before)
     {
-        var bits = (uint)kind | (uint)seat << 2 | (uint)(tile + 1) << 4 | (uint)(arm + 1) << 9;
-        for (var a = 0; a < 4; a++)
-        {
-            bits |= (uint)(before.Exposed(a) + 1) << (12 + 3 * a);
-        }
-        return new HistoryEvent(bits);
+        return new HistoryEvent((uint)kind | (uint)seat << 2 | (uint)(tile + 1) << 4 | (uint)(arm + 1) << 9
+            | (uint)before.PackedExposed << 12);
     }
 
     public MoveKind Kind => (MoveKind)(_bits & 3);

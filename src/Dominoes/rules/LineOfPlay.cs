@@ -14,6 +14,11 @@ public struct LineOfPlay
     private Four _segments;
     private Four _segmentLength;
 
+    // Worked out from the offered values whenever they change: the tiles that fit some end, and the
+    // four values packed three bits each (value + 1, 0 for a closed arm) for the history.
+    private uint _fitting;
+    private ushort _packedExposed;
+
     /// <summary>An empty table: no tile, every arm closed.</summary>
     public static LineOfPlay Empty
     {
@@ -52,6 +57,7 @@ public struct LineOfPlay
             line._segments[a] = (sbyte)segments[a];
             line._segmentLength[a] = (sbyte)segmentLengths[a];
         }
+        line.Refresh();
         return line;
     }
 
@@ -94,7 +100,17 @@ public struct LineOfPlay
         {
             _segmentLength[a] = 1;
         }
+        Refresh();
     }
+
+    private void Refresh()
+    {
+        _fitting = Tile.Showing(_exposed[0]) | Tile.Showing(_exposed[1]) | Tile.Showing(_exposed[2]) | Tile.Showing(_exposed[3]);
+        _packedExposed = (ushort)((_exposed[0] + 1) | (_exposed[1] + 1) << 3 | (_exposed[2] + 1) << 6 | (_exposed[3] + 1) << 9);
+    }
+
+    /// <summary>The four offered values packed three bits each from the left arm up: value + 1, 0 when closed.</summary>
+    internal readonly int PackedExposed => _packedExposed;
 
     /// <summary>True when the tile can be laid on the arm.</summary>
     public readonly bool FitsArm(int tile, int arm) => _exposed[arm] >= 0 && Tile.Shows(tile, _exposed[arm]);
@@ -103,8 +119,7 @@ public struct LineOfPlay
     public readonly bool Fits(int tile) => (FittingMask() & (1u << tile)) != 0;
 
     /// <summary>Every tile that fits some open end.</summary>
-    public readonly uint FittingMask() =>
-        Tile.Showing(_exposed[0]) | Tile.Showing(_exposed[1]) | Tile.Showing(_exposed[2]) | Tile.Showing(_exposed[3]);
+    public readonly uint FittingMask() => _fitting;
 
     /// <summary>The arms the tile fits, as bits 0..3.</summary>
     public readonly int FittingArms(int tile)
@@ -163,6 +178,7 @@ public struct LineOfPlay
             _segments[arm]++;
             _segmentLength[arm] = 0;
         }
+        Refresh();
     }
 
     /// <summary>

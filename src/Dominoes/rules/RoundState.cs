@@ -44,18 +44,7 @@ public partial struct RoundState
     /// <exception cref="ArgumentException">Not 2 or 4 players, or a mode outside 0..3.</exception>
     public static RoundState Deal(int mode, int players, in Deck deck, int round, int leader)
     {
-        if (players is not (2 or 4))
-        {
-            throw new ArgumentException($"A round is played by 2 or 4, not {players}.", nameof(players));
-        }
-        if (mode is < Modes.Puzzle or > Modes.Block)
-        {
-            throw new ArgumentException($"Unknown mode {mode}.", nameof(mode));
-        }
-        var s = default(RoundState);
-        s._mode = (byte)mode;
-        s._players = (byte)players;
-        s._handSize = (byte)(players == 4 ? 5 : 7);
+        var s = Empty(mode, players);
         s._line = LineOfPlay.Empty;
         s._autoOpening = -1;
         var dealt = s._handSize * players;
@@ -88,6 +77,24 @@ public partial struct RoundState
         {
             s._mover = (sbyte)Math.Clamp(leader, 0, players - 1);
         }
+        return s;
+    }
+
+    // A round of the mode and seats with nothing dealt yet.
+    private static RoundState Empty(int mode, int players)
+    {
+        if (players is not (2 or 4))
+        {
+            throw new ArgumentException($"A round is played by 2 or 4, not {players}.", nameof(players));
+        }
+        if (mode is < Modes.Puzzle or > Modes.Block)
+        {
+            throw new ArgumentException($"Unknown mode {mode}.", nameof(mode));
+        }
+        var s = default(RoundState);
+        s._mode = (byte)mode;
+        s._players = (byte)players;
+        s._handSize = (byte)(players == 4 ? 5 : 7);
         return s;
     }
 

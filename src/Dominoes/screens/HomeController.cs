@@ -93,12 +93,9 @@ public sealed class HomeController : IFrameUpdate
             return;
         }
         Sound.SoundOn(SoundIngame.Click);
-        // The quit button's dialog is the topmost one when it is open: the key closes it first.
-        if (QuitGame.IsShown)
-        {
-            HideQuitGame();
-        }
-        else if (QuitGame2.IsShown)
+        // The key answers for its own quit question only: it shows it, or hides it when it shows,
+        // whether or not the quit button's question is open beneath.
+        if (QuitGame2.IsShown)
         {
             QuitGame2.Root.SetActive(false);
         }

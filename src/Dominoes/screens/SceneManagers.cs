@@ -7,7 +7,7 @@ using Dominoes.Settings;
 namespace Dominoes.Screens;
 
 /// <summary>
-/// The application-wide object: the screens, the chosen mode and player count, the screen stretch,
+/// The application-wide object: the screens, the chosen mode and player count, the window's ratio,
 /// the rate timer and the puzzle level progress.
 /// </summary>
 public sealed partial class SceneManagers : IFixedUpdate

@@ -164,7 +164,7 @@ public sealed class SettingSoundController
         SetPosSlider(Sound, SliderSound.Image!.FillAmount);
     }
 
-    /// <summary>Takes the track's ends from the music bar as it stands now (the host screen may have moved or stretched).</summary>
+    /// <summary>Takes the track's ends from the music bar as it stands now (the host screen may have moved or been laid out for a new window).</summary>
     public void MeasureTrack()
     {
         var (min, max) = SliderMusic.WorldBounds();

@@ -16,8 +16,11 @@ public sealed class BackKeyWindowTests
         // Home: the quit question comes and goes, and the game does not quit.
         ScreenFlow.Back(window, "Home+QuitGame2");
         ScreenFlow.Back(window, "Home");
+        // Over the quit button's question the key brings its own, and takes only that away again.
         Open(window, "Home/Quit", "Home+QuitGame");
-        ScreenFlow.Back(window, "Home");
+        ScreenFlow.Back(window, "Home+QuitGame+QuitGame2");
+        ScreenFlow.Back(window, "Home+QuitGame");
+        Open(window, "QuitGame/Card/No", "Home");
 
         // The rules go back home, and home does not take the same press for its quit question.
         Open(window, "Home/Rules", "Rules");

@@ -18,6 +18,60 @@ public class ModelMirrorTests
         Assert.True(mode == GameType.Block || mirror.Draws > 0);
     }
 
+    /// <summary>At every draw the game's own snapshot of the round equals the model that followed it.</summary>
+    [Theory]
+    [InlineData(GameType.AllFive, 2)]
+    [InlineData(GameType.AllFive, 4)]
+    [InlineData(GameType.Draw, 4)]
+    [InlineData(GameType.Puzzle, 2)]
+    public void TheGamesSnapshotOfTheRoundIsTheFollowedModel(int mode, int players)
+    {
+        var sim = new MatchSimulator(mode, players, seed: 900 + mode * 10 + players);
+        var mirror = new ModelMirror(sim.Match);
+        var compared = 0;
+        var differences = new List<string>();
+        sim.Match.Drew += _ =>
+        {
+            var game = sim.Match.ModelSnapshot();
+            var model = mirror.Model;
+            compared++;
+            for (var p = 0; p < players; p++)
+            {
+                var hand = game.Hand(p);
+                if (hand != model.Hand(p) || game.LastArrived(hand) != model.LastArrived(hand) || game.FirstArrived(hand) != model.FirstArrived(hand))
+                {
+                    differences.Add($"hand {p}");
+                }
+            }
+            var gameYard = Enumerable.Range(0, game.BoneyardCount).Select(game.BoneyardTile);
+            var modelYard = Enumerable.Range(0, model.BoneyardCount).Select(model.BoneyardTile);
+            if (!gameYard.SequenceEqual(modelYard))
+            {
+                differences.Add("boneyard");
+            }
+            if ((game.Mover, game.Turn, game.FivesPoints(0), game.FivesPoints(1), game.LastCount, game.Status)
+                != (model.Mover, model.Turn, model.FivesPoints(0), model.FivesPoints(1), model.LastCount, model.Status))
+            {
+                differences.Add($"turn {game.Turn}/{model.Turn} mover {game.Mover}/{model.Mover} points {game.FivesPoints(0)}/{model.FivesPoints(0)}");
+            }
+            if (!Enumerable.Range(0, 4).All(a => game.Line.EndTile(a) == model.Line.EndTile(a) && game.Line.Exposed(a) == model.Line.Exposed(a)))
+            {
+                differences.Add("line");
+            }
+            var h = game.History;
+            var m = model.History;
+            if (h.Count != m.Count || !Enumerable.Range(0, h.Count).All(i => h[i].ToString() == m[i].ToString()
+                && h[i].ValuesOpenBefore == m[i].ValuesOpenBefore))
+            {
+                differences.Add($"history {h.Count}/{m.Count}");
+            }
+        };
+        sim.Play(30);
+        Assert.Empty(mirror.Mismatches);
+        Assert.Empty(differences.Take(5));
+        Assert.True(compared > 30);
+    }
+
     [Fact]
     public void AnEndThatOffersAnotherValueIsAMismatch()
     {

@@ -226,6 +226,24 @@ public class RoundStateTests
         Assert.True(s.Line.IsEmpty);
     }
 
+    [Fact]
+    public void APositionReadOffATableKeepsItsHandOrderAndRefusesTilesListedTwice()
+    {
+        var line = Line("6|6");
+        int[] tiles = [T("0|6"), T("1|1"), T("3|6"), T("2|2"), T("4|4"), T("0|0")];
+        var s = RoundState.FromPosition(Modes.Draw, 2, mover: 1, turn: 1, autoOpening: -1, line, tiles, [2, 3], (0, 0), 0, default);
+        Assert.Equal((Mask("0|6", "1|1"), Mask("3|6", "2|2", "4|4"), 1, T("0|0")), (s.Hand(0), s.Hand(1), s.BoneyardCount, s.BoneyardTile(0)));
+        Assert.Equal(Move.Play(T("3|6"), Arm.Left), EasyBot.Choose(s));
+        s.Play(T("3|6"), Arm.Left);
+        Assert.Equal((0, 2), (s.Mover, s.Turn));
+
+        var empty = default(RoundHistory);
+        Assert.Throws<ArgumentException>(() => RoundState.FromPosition(Modes.Draw, 2, 0, 1, -1, line, [T("0|6"), T("0|6")], [1, 1], (0, 0), 0, empty));
+        Assert.Throws<ArgumentException>(() => RoundState.FromPosition(Modes.Draw, 2, 0, 1, -1, line, [T("6|6"), T("0|1")], [1, 1], (0, 0), 0, empty));
+        Assert.Throws<ArgumentException>(() => RoundState.FromPosition(Modes.Draw, 2, 0, 1, -1, line, [T("0|1")], [1, 1], (0, 0), 0, empty));
+        Assert.Throws<ArgumentException>(() => RoundState.FromPosition(Modes.Draw, 3, 0, 1, -1, line, [T("0|1")], [1, 0, 0], (0, 0), 0, empty));
+    }
+
     private static RoundState PlayedToTheEnd(int mode, int players, int seed, out RoundState beforeLast)
     {
         var random = new FastRandom((ulong)seed);

@@ -10,7 +10,8 @@ public sealed class BackKeyTests
     {
         ["home"] = (_ => { }, h => h.Shown() + Dialogs(h), "Home QuitGame2"),
         ["home, back-key quit dialog"] = (h => h.Back(), h => h.Shown() + Dialogs(h), "Home"),
-        ["home, quit button dialog"] = (h => h.Tap("Home/Quit"), h => h.Shown() + Dialogs(h), "Home"),
+        ["home, quit button dialog"] = (h => h.Tap("Home/Quit"), h => h.Shown() + Dialogs(h), "Home QuitGame QuitGame2"),
+        ["home, both quit dialogs"] = (h => { h.Tap("Home/Quit"); h.Back(); }, h => h.Shown() + Dialogs(h), "Home QuitGame"),
         ["rules"] = (h => h.Tap("Home/Rules"), h => h.Shown(), "Home"),
         ["mode"] = (h => h.ToMode(), h => h.Shown(), "Home"),
         ["mode, player count"] = (h => { h.ToMode(); h.Tap("Mode/ModeAllFive"); }, h => h.Shown() + Dialogs(h), "Mode"),

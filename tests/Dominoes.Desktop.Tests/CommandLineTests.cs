@@ -1,0 +1,70 @@
+using System.CommandLine;
+
+namespace Dominoes.Desktop.Tests;
+
+/// <summary>The game's options are read one way: each refusal names the option and what it takes, and the game does not start.</summary>
+public sealed class CommandLineTests
+{
+    private static (int Code, string Error, DesktopOptions? Options) Invoke(params string[] args)
+    {
+        DesktopOptions? options = null;
+        var line = new DesktopCommandLine(o =>
+        {
+            options = o;
+            return 0;
+        });
+        var error = new StringWriter();
+        var code = line.Root.Parse(args).Invoke(new InvocationConfiguration { Output = new StringWriter(), Error = error });
+        return (code, error.ToString(), options);
+    }
+
+    [Theory]
+    [InlineData("--seed", "x", "--seed takes a whole number from 0 to 2147483647 (got 'x').")]
+    [InlineData("--seed", "-5", "--seed takes a whole number from 0 to 2147483647 (got '-5').")]
+    [InlineData("--seed", "2147483648", "--seed takes a whole number from 0 to 2147483647 (got '2147483648').")]
+    [InlineData("--frames", "0", "--frames takes a whole number from 1 to 2147483647 (got '0').")]
+    [InlineData("--empty-frames", "3601", "--empty-frames takes a whole number from 1 to 3600 (got '3601').")]
+    [InlineData("--window", "16384x16384", "--window takes WxH with each side 100 to 7680 pixels, for example 540x960 (got '16384x16384').")]
+    [InlineData("--window", "99x960", "--window takes WxH with each side 100 to 7680 pixels, for example 540x960 (got '99x960').")]
+    public void A_value_out_of_range_is_refused_in_words_and_the_game_does_not_start(string option, string value, string message)
+    {
+        var (code, error, options) = Invoke(option, value);
+
+        Assert.NotEqual(0, code);
+        Assert.Null(options);
+        Assert.Equal(message, error.Split('\n')[0].Trim());
+    }
+
+    [Fact]
+    public void The_game_and_the_simulator_refuse_a_seed_in_the_same_words()
+    {
+        var game = Invoke("--seed", "-1").Error.Split('\n')[0].Trim();
+        var simulate = Invoke("simulate", "--mode", "draw", "--rounds", "1", "--seed", "-1").Error.Split('\n')[0].Trim();
+
+        Assert.Equal(game, simulate);
+    }
+
+    [Theory]
+    [InlineData("--seed", "0")]
+    [InlineData("--seed", "2147483647")]
+    [InlineData("--empty-frames", "3600")]
+    [InlineData("--window", "7680x4320")]
+    public void The_ends_of_each_range_are_taken(string option, string value)
+    {
+        var (code, error, options) = Invoke(option, value);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.NotNull(options);
+    }
+
+    [Theory]
+    [InlineData(4000, 6000, 1280, 1024, 682, 1024)]
+    [InlineData(7680, 4320, 1280, 1024, 1280, 720)]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void A_window_larger_than_its_screen_is_fitted_keeping_its_shape(int w, int h, int screenW, int screenH, int fitW, int fitH)
+    {
+        Assert.Equal(new WindowSize(fitW, fitH), new WindowSize(w, h).FitInside(screenW, screenH));
+    }
+}
