@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Running;
 using Dominoes.Bench;
 
-// `dotnet run -c Release --project bench/Dominoes.Bench -- rounds [N] [check] [MODE PLAYERS]` prints
-// the whole-process simulation figure; `-- frames [N]` the match screen's frame while it waits for the human;
+// `dotnet run -c Release --project bench/Dominoes.Bench -- rounds [N] [check] [bare] [MODE PLAYERS]`
+// prints the whole-process simulation figure; `-- frames [N]` the match screen's frame while it waits for the human;
 // `-- mirror [N]` follows N seeded rounds of the controller with the rules' model and counts
 // the differences; `-- playouts [N]` times random playouts of the pure model; `-- window [N] [RUNS]`
 // the real program against an empty raylib program under Xvfb (memory, idle CPU, frames,

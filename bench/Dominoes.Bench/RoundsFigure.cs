@@ -7,7 +7,8 @@ namespace Dominoes.Bench;
 /// The whole-process figure: rounds per second and bytes allocated per round, every mode, through
 /// the real controller with its in-memory store, so every round is saved as the game saves it.
 /// With <c>check</c> the simulator checks its invariants after every turn as <c>simulate</c> does,
-/// and the figure shows what the check costs.
+/// and the figure shows what the check costs. With <c>bare</c> the table's per-frame presentation
+/// (zoom, hover, playable marks) is left out, as in a run that nobody watches.
 /// </summary>
 public static class RoundsFigure
 {
@@ -16,12 +17,13 @@ public static class RoundsFigure
     /// <summary>The warm-up gives up waiting for a steady rate after this long.</summary>
     public static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(30);
 
-    /// <summary>Arguments after "rounds": [N] [check] [MODE PLAYERS] to time one table only.</summary>
+    /// <summary>Arguments after "rounds": [N] [check] [bare] [MODE PLAYERS] to time one table only.</summary>
     public static void Run(IReadOnlyList<string> args)
     {
         var numbers = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
         var rounds = numbers.Length > 0 ? numbers[0] : 20000;
         var check = args.Contains("check");
+        var bare = args.Contains("bare");
         var modes = numbers.Length > 2 ? [numbers[1]] : new[] { GameType.Puzzle, GameType.Draw, GameType.AllFive, GameType.Block };
         var seats = numbers.Length > 2 ? [numbers[2]] : new[] { 2, 4 };
         foreach (var mode in modes)
@@ -29,6 +31,7 @@ public static class RoundsFigure
             foreach (var players in seats)
             {
                 var sim = new MatchSimulator(mode, players, 42) { CheckInvariants = check };
+                sim.Match.Presents = !bare;
                 WarmUp(sim);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var sw = Stopwatch.StartNew();

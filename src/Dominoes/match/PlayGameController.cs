@@ -151,16 +151,26 @@ public sealed partial class PlayGameController : IFrameUpdate
     public Sprite BorderBlack = null!;
     public Sprite BorderYellow = null!;
 
-    /// <summary>Per-frame work: the back key (settings) and the hover lift of hand tiles.</summary>
+    /// <summary>
+    /// False when nobody looks at the table (a headless run that only counts rounds): the frame's
+    /// presentation (the board zoom, the hover lift, the playable marks) is skipped. No rule,
+    /// timing or stored value depends on it.
+    /// </summary>
+    public bool Presents { get; set; } = true;
+
+    /// <summary>Per-frame work: the board zoom, the hover lift and playable marks of hand tiles, the back key (settings).</summary>
     public void Update()
     {
         if (!IsShowScreen)
         {
             return;
         }
-        UpdateZoom();
-        UpdateHover();
-        UpdatePlayableMarks();
+        if (Presents)
+        {
+            UpdateZoom();
+            UpdateHover();
+            UpdatePlayableMarks();
+        }
         BackKey?.Invoke();
     }
 

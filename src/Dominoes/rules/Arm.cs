@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dominoes.Rules;
 
 /// <summary>The arms of the line of play. The up and down arms open only from a spinner.</summary>
@@ -18,7 +20,9 @@ public static class Arm
     /// The length (in half-tile units) at which segment <paramref name="segment"/> (0-based) of the
     /// arm turns a corner; 0 for the last segment, which runs on for ever.
     /// </summary>
-    public static int ClosesAt(int arm, int segment) => arm <= Right
-        ? segment switch { 0 => 5, 1 => 6, 2 => 11, 3 => 1, _ => 0 }
-        : segment switch { 0 => 4, 1 => 8, 2 => 11, _ => 0 };
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int ClosesAt(int arm, int segment) => (uint)segment < 5 ? Closing[(arm <= Right ? 0 : 5) + segment] : 0;
+
+    // Left and right: 5, 6, 11, then a one-tile segment and the last; up and down: 4, 8, 11, the last.
+    private static ReadOnlySpan<byte> Closing => [5, 6, 11, 1, 0, 4, 8, 11, 0, 0];
 }

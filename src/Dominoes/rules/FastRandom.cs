@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dominoes.Rules;
 
 /// <summary>A small seeded generator (xorshift64*) held by value, for playouts: copying it forks the stream.</summary>
@@ -8,6 +10,7 @@ public struct FastRandom : IRandomSource
     public FastRandom(ulong seed) => _state = (seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL) | 1UL;
 
     /// <summary>The next 32 random bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint NextUInt()
     {
         var x = _state;
@@ -18,5 +21,6 @@ public struct FastRandom : IRandomSource
         return (uint)((x * 0x2545F4914F6CDD1DUL) >> 32);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Range(int a, int b) => b <= a ? a : a + (int)(((ulong)NextUInt() * (uint)(b - a)) >> 32);
 }

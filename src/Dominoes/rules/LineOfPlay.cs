@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dominoes.Rules;
 
 /// <summary>
@@ -70,6 +72,7 @@ public struct LineOfPlay
     public readonly int EndTile(int arm) => _end[arm];
 
     /// <summary>The value the arm offers, or −1 when it is closed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly int Exposed(int arm) => _exposed[arm];
 
     /// <summary>The arm's segment count (1 before its first corner).</summary>

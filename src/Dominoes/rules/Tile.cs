@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dominoes.Rules;
 
 /// <summary>
@@ -51,21 +53,12 @@ public static class Tile
     public static int Other(int t, int value) => Lows[t] == value ? Highs[t] : Lows[t];
 
     /// <summary>The tiles that show <paramref name="value"/> (0..6); none for −1.</summary>
-    public static uint Showing(int value) => value is >= 0 and <= 6 ? ShowingMasks[value] : 0u;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint Showing(int value) => (uint)value <= 6 ? ShowingMasks[value] : 0u;
 
-    // Bit t is set when tile t shows the value; worked out once, never changed.
-    private static readonly uint[] ShowingMasks = BuildShowing();
-
-    private static uint[] BuildShowing()
-    {
-        var masks = new uint[7];
-        for (var t = 0; t < Count; t++)
-        {
-            masks[Low(t)] |= 1u << t;
-            masks[High(t)] |= 1u << t;
-        }
-        return masks;
-    }
+    // Bit t is set when tile t shows the value (checked against the tiles' halves by the tests).
+    private static readonly uint[] ShowingMasks =
+        [0x020844B, 0x0410896, 0x0821138, 0x10423C0, 0x2087C00, 0x41F8000, 0xFE00000];
 
     public static string ToString(int t) => t is >= 0 and < Count ? $"[{Low(t)}|{High(t)}]" : "[none]";
 }

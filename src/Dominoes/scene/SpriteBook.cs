@@ -92,9 +92,14 @@ public sealed class SpriteBook
         return Get("bg/" + n.ToString(CultureInfo.InvariantCulture) + "/" + Size(w, h), w, h);
     }
 
+    /// <summary>Background pictures are painted in whole steps of this many units, each way.</summary>
+    public const float BackgroundStep = 64f;
+
     /// <summary>
     /// Gives a covering background view the picture of its own background painted for its present
-    /// size, so a wide window shows more table rather than a stretched one.
+    /// size, so a wide window shows more table rather than a stretched one. The view grows to the
+    /// next whole <see cref="BackgroundStep"/> each way (centred, so it still covers the window):
+    /// a window dragged to a new size paints a new picture only every few steps, not every frame.
     /// </summary>
     public void ShapeBackground(View v)
     {
@@ -108,7 +113,9 @@ public sealed class SpriteBook
         {
             return;
         }
-        v.Image.Sprite = Background(n, v.Size);
+        var size = new Vector2(MathF.Ceiling(v.Size.X / BackgroundStep), MathF.Ceiling(v.Size.Y / BackgroundStep)) * BackgroundStep;
+        v.Size = size;
+        v.Image.Sprite = Background(n, size);
     }
 
     public Sprite Icon(string name, float size) => Get("icon/" + name, size, size);

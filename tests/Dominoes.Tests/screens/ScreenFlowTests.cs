@@ -128,6 +128,27 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void A_window_dragged_wider_keeps_the_table_covered_and_paints_it_anew_only_every_few_steps()
+    {
+        var host = new ScreensHost();
+        var screen = host.Host.Runtime.Screen;
+        var table = host.View("Home/Background");
+        var pictures = new HashSet<string>();
+        for (var w = 720; w <= 1600; w += 3)
+        {
+            screen.Resize(w, 1280);
+            var (min, max) = table.WorldBounds();
+            var corner = screen.ToWorld(new System.Numerics.Vector2(w, 0));
+            Assert.True(max.X >= corner.X && min.X <= -corner.X && max.Y >= corner.Y && min.Y <= -corner.Y, $"the table leaves the {w}x1280 window uncovered");
+            // Drawn at the size it was painted for: nothing stretched.
+            Assert.Equal(table.Image!.Sprite!.NativeSize, table.Size);
+            pictures.Add(table.Image.Sprite.Key);
+        }
+        // 880 units wider in steps of 64.
+        Assert.InRange(pictures.Count, 2, 15);
+    }
+
+    [Fact]
     public void Home_links_and_quit_go_to_the_platform()
     {
         var h = new ScreensHost();

@@ -20,7 +20,7 @@ public class MatchSettingsTests
         var m = host.Match;
         Assert.Equal(0.5f, m.TimeAnim);
         // The chosen table, painted for the window it covers.
-        Assert.Equal("bg/0/722x1282", Key(m.BackgroundView));
+        Assert.Equal("bg/0/768x1344", Key(m.BackgroundView));
         Assert.True(m.IsSoundOn);
         Assert.True(m.SoundOn.ActiveSelf);
         Assert.False(m.SoundOff.ActiveSelf);
@@ -59,7 +59,7 @@ public class MatchSettingsTests
         var s = host.Match.SettingController;
         host.Tap(s.BG[2]);
         Assert.Equal(2, host.Store.GetInt(PreferenceKeys.Bg));
-        Assert.Equal("bg/2/722x1282", Key(host.Match.BackgroundView));
+        Assert.Equal("bg/2/768x1344", Key(host.Match.BackgroundView));
 
         s.Speed[0].Name = "slow";
         var clicks = host.Audio.Played.Count;
