@@ -6,7 +6,9 @@ using Dominoes.Bench;
 // `-- mirror [N]` follows N seeded rounds of the controller with the rules' model and counts
 // the differences; `-- playouts [N]` times random playouts of the pure model; `-- window [N] [RUNS]`
 // the real program against an empty raylib program under Xvfb (memory, idle CPU, frames,
-// start-up, longest frame; each figure with its ratio); anything else goes to
+// start-up, longest frame; each figure with its ratio); `-- bots strength [N]` the computer
+// players' strength table over N seeded matches per cell, `-- bots time [N]` the Hard choice's
+// time; anything else goes to
 // BenchmarkDotNet (for example `-- --filter *`).
 if (args.Length > 0 && args[0] == "rounds")
 {
@@ -21,6 +23,11 @@ if (args.Length > 0 && args[0] == "mirror")
 if (args.Length > 0 && args[0] == "playouts")
 {
     PlayoutFigure.Run(args.Length > 1 && int.TryParse(args[1], out var p) ? p : 1000000);
+    return;
+}
+if (args.Length > 0 && args[0] == "bots")
+{
+    Environment.ExitCode = BotsFigure.Run(args);
     return;
 }
 if (args.Length > 0 && args[0] == "frames")

@@ -44,6 +44,11 @@ internal sealed class DesktopApp
 
     private int Run()
     {
+        // The icon is painted without a window, so it needs no display.
+        if (_options.WriteIcon is { } iconPath)
+        {
+            return WriteIcon(iconPath);
+        }
         // The window library cannot say that there is no display: it crashes. So ask first.
         if (DisplayCheck.Problem(out var screen) is { } noDisplay)
         {
@@ -84,7 +89,9 @@ internal sealed class DesktopApp
         var clean = false;
         try
         {
-            using var window = DesktopWindow.Open(windowSize, _log);
+            // A size on the command line wins over the stored placement, and a run at a given size leaves it alone.
+            var keepPlacement = scene == null && _options.Window == null;
+            using var window = DesktopWindow.Open(windowSize, keepPlacement ? WindowPlacement.Load(store) : null, _log);
             using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
@@ -120,7 +127,11 @@ internal sealed class DesktopApp
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
-            var code = Loop(runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);
+            var code = Loop(window, runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);
+            if (keepPlacement)
+            {
+                window.Placement.Save(store);
+            }
             clean = true;
             return code;
         }
@@ -140,13 +151,13 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation)
+    private int Loop(DesktopWindow window, GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation)
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
         var gate = new RedrawGate();
         var stats = new FrameStats(_log);
-        var inBackground = false;
+        var background = new BackgroundWatch();
         var screenshotOk = true;
         if (_options.EmptyFrames is { } empty)
         {
@@ -159,12 +170,16 @@ internal sealed class DesktopApp
             var start = Raylib.GetTime();
             var stop = _stopRequested || DesktopWindow.CloseRequested || runtime.App.QuitRequested;
             var lastFrame = stop || (_options.Frames is { } n && stats.Frames + 1 >= n);
-            var background = DesktopWindow.IsInBackground;
-            if (background != inBackground)
+            if (background.Update(DesktopWindow.IsMinimised, DesktopWindow.IsFocused, (float)(start - last)))
             {
-                inBackground = background;
-                runtime.App.NotifyPaused(background);
+                runtime.App.NotifyPaused(background.InBackground);
             }
+            audio.SetBackground(background.Volume, background.Silent);
+            while (finger.TakeFullscreenToggle())
+            {
+                window.ToggleFullscreen();
+            }
+            window.Track();
             var (w, h) = DesktopWindow.RenderSize;
             runtime.Screen.Resize(w, h);
             runtime.Loop.Frame((float)(start - last));
@@ -174,7 +189,7 @@ internal sealed class DesktopApp
             _prewarm?.Upload();
             // The first frame and a captured one are drawn whole; later ones never wait for a painting.
             var whole = stats.Frames == 0 || (lastFrame && _options.Screenshot != null);
-            var print = renderer.Prepare(roots, runtime.Screen, whole);
+            var print = FocusRing.Mix(renderer.Prepare(roots, runtime.Screen, whole), runtime.Input.Focus, runtime.Screen);
             var drawn = gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0);
             if (drawn)
             {
@@ -184,6 +199,7 @@ internal sealed class DesktopApp
                     Raylib.ClearBackground(Color.Black);
                 }
                 renderer.Draw(runtime.Screen);
+                FocusRing.Draw(runtime.Input.Focus, runtime.Screen);
                 if (lastFrame && _options.Screenshot != null)
                 {
                     screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
@@ -212,6 +228,17 @@ internal sealed class DesktopApp
         }
         stats.Report(_log);
         return screenshotOk ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    private int WriteIcon(string path)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (WindowIcon.Write(path, 256))
+        {
+            return ExitCodes.Ok;
+        }
+        _log.LogError("The icon could not be written to {Path}", path);
+        return ExitCodes.Failed;
     }
 
     private PosixSignalRegistration? Listen(PosixSignal signal)

@@ -15,7 +15,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation, SceneOption, OpenMatch,
+            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation, SceneOption, OpenMatch, WriteIcon,
         };
         Root.SetAction(result => run(Read(result)));
         Root.Add(new SimulateCommand().Command);
@@ -98,6 +98,12 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseScene,
     };
 
+    public Option<string?> WriteIcon { get; } = new("--write-icon")
+    {
+        Description = "Write the game's icon to this PNG file (256 pixels square) and exit without opening a window.",
+        HelpName = "PATH",
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public int Invoke(string[] args) => Root.Parse(args).Invoke();
 
@@ -115,6 +121,7 @@ internal sealed class DesktopCommandLine
         NoAds = result.GetValue(NoAds),
         OpenMatch = result.GetValue(OpenMatch),
         Scene = result.GetValue(SceneOption),
+        WriteIcon = result.GetValue(WriteIcon),
     };
 
     private static WindowSize? ParseWindow(ArgumentResult r)

@@ -30,4 +30,7 @@ internal sealed record DesktopOptions(
 
     /// <summary>The screen or dialog to open on, by scene name; the usual start when null.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>A PNG to write the game's icon to, instead of running the game.</summary>
+    public string? WriteIcon { get; init; }
 }

@@ -85,6 +85,7 @@ internal sealed class FrameStats
             log.LogInformation("Drew {Frames} frames", Frames);
         }
         log.LogInformation("Peak memory {PeakMb:F1} MB", self.PeakWorkingSet64 / (1024.0 * 1024.0));
+        log.LogDebug("Managed heap {HeapMb:F1} MB committed", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0));
     }
 
     /// <summary>Logs how long the process took from its start to its first drawn frame.</summary>

@@ -9,12 +9,12 @@ namespace Dominoes.Desktop.Art;
 /// </summary>
 internal sealed class Canvas
 {
-    public Canvas(int width, int height, float scale)
+    public Canvas(int width, int height, float scale, PixelPool? pool = null)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Scale = scale;
-        Pixels = new Vector4[Width * Height];
+        Pixels = pool?.Rent(Width * Height) ?? new Vector4[Width * Height];
     }
 
     public int Width { get; }
@@ -27,7 +27,7 @@ internal sealed class Canvas
     /// <summary>The size in sprite units.</summary>
     public Vector2 Size => new(Width / Scale, Height / Scale);
 
-    /// <summary>Premultiplied colours, row by row from the top.</summary>
+    /// <summary>Premultiplied colours, row by row from the top (a pooled buffer may run on past the last row).</summary>
     public Vector4[] Pixels { get; }
 
     public Vector4 this[int x, int y] => Pixels[y * Width + x];
@@ -124,8 +124,8 @@ internal sealed class Canvas
     /// <summary>The pixels as premultiplied RGBA bytes.</summary>
     public byte[] ToRgba8()
     {
-        var bytes = new byte[Pixels.Length * 4];
-        for (var i = 0; i < Pixels.Length; i++)
+        var bytes = new byte[Width * Height * 4];
+        for (var i = 0; i < Width * Height; i++)
         {
             var c = Vector4.Clamp(Pixels[i], Vector4.Zero, Vector4.One);
             bytes[i * 4] = (byte)(c.X * 255f + 0.5f);

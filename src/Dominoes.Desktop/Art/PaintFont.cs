@@ -39,14 +39,8 @@ internal sealed class PaintFont
     /// <summary>Rasterises a TrueType file at <paramref name="pixelSize"/>; null when it cannot be read.</summary>
     public static unsafe PaintFont? FromFile(string path, int pixelSize, ILogger log)
     {
-        byte[] data;
-        try
+        if (ReadFile(path, log) is not { } data)
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogWarning("Cannot read font {Path}: {Message}", path, e.Message);
             return null;
         }
         var cps = Codepoints();
@@ -69,6 +63,20 @@ internal sealed class PaintFont
         }
         Raylib.UnloadFontData(glyphs, cps.Length);
         return new PaintFont(pixelSize, map);
+    }
+
+    /// <summary>The bytes of the font file at <paramref name="path"/>, or null (with a warning) when it cannot be read.</summary>
+    public static byte[]? ReadFile(string path, ILogger log)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning("Cannot read font {Path}: {Message}", path, e.Message);
+            return null;
+        }
     }
 
     /// <summary>Reads the glyph images of a loaded raylib font (the built-in one when no file exists).</summary>

@@ -17,6 +17,7 @@ internal sealed class SpritePainter
 
     private static readonly Vector2 IconBox = new(100, 100);
     private readonly PaintFont? _font;
+    private readonly PixelPool _pool = new();
     private readonly ILogger _log;
 
     public SpritePainter(PaintFont? font, ILogger log)
@@ -137,13 +138,22 @@ internal sealed class SpritePainter
     /// A canvas whose units are <paramref name="design"/> units, as large in pixels as the native
     /// size at <paramref name="ppu"/> (keeping the design's proportions, capped at <see cref="MaxSide"/>).
     /// </summary>
-    private static Canvas NewCanvas(Vector2 native, Vector2 design, float ppu)
+    private Canvas NewCanvas(Vector2 native, Vector2 design, float ppu)
     {
         var scale = ppu * Math.Min(native.X / design.X, native.Y / design.Y);
         scale = Math.Min(scale, MaxSide / Math.Max(design.X, design.Y));
         var w = Math.Clamp((int)MathF.Round(design.X * scale), 1, MaxSide);
         var h = Math.Clamp((int)MathF.Round(design.Y * scale), 1, MaxSide);
-        return new Canvas(w, h, scale);
+        return new Canvas(w, h, scale, _pool);
+    }
+
+    /// <summary>The picture of <paramref name="sprite"/> at <paramref name="pixelsPerUnit"/> as RGBA bytes; its painting buffer is reused.</summary>
+    public (byte[] Rgba, int Width, int Height) PaintRgba(string key, Vector2 nativeSize, float pixelsPerUnit)
+    {
+        var c = Paint(key, nativeSize, pixelsPerUnit);
+        var rgba = c.ToRgba8();
+        _pool.Return(c.Pixels);
+        return (rgba, c.Width, c.Height);
     }
 
     private static Vector2 ValidSize(Vector2 s) =>

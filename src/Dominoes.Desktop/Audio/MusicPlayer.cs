@@ -8,6 +8,7 @@ internal sealed class MusicPlayer : AudioPlayer, IDisposable
 {
     private Music _music;
     private readonly bool _valid;
+    private bool _held;
 
     public unsafe MusicPlayer(byte* wav, int length, bool loop)
     {
@@ -28,12 +29,33 @@ internal sealed class MusicPlayer : AudioPlayer, IDisposable
         }
     }
 
-    public override bool IsPlaying => _valid && Raylib.IsMusicStreamPlaying(_music);
+    // Held music counts as playing: whoever asks must not start it again from the top.
+    public override bool IsPlaying => _valid && (_held || Raylib.IsMusicStreamPlaying(_music));
+
+    /// <summary>Holds a playing stream where it is (true) or lets a held one go on from there (false).</summary>
+    public void Hold(bool held)
+    {
+        if (!_valid || held == _held)
+        {
+            return;
+        }
+        if (held && Raylib.IsMusicStreamPlaying(_music))
+        {
+            _held = true;
+            Raylib.PauseMusicStream(_music);
+        }
+        else if (!held)
+        {
+            _held = false;
+            Raylib.ResumeMusicStream(_music);
+        }
+    }
 
     public override void Play()
     {
         if (_valid)
         {
+            _held = false;
             Raylib.StopMusicStream(_music);
             Raylib.PlayMusicStream(_music);
         }
@@ -43,6 +65,7 @@ internal sealed class MusicPlayer : AudioPlayer, IDisposable
     {
         if (_valid)
         {
+            _held = false;
             Raylib.StopMusicStream(_music);
         }
     }

@@ -98,6 +98,20 @@ internal sealed class RaylibAudioService : AudioService, IDisposable
         }
     }
 
+    /// <summary>The fade of going to the background: every sound at <paramref name="volume"/> (0 to 1), the music held while <paramref name="holdMusic"/>.</summary>
+    public void SetBackground(float volume, bool holdMusic)
+    {
+        if (!_ready)
+        {
+            return;
+        }
+        Raylib.SetMasterVolume(volume);
+        for (var i = 0; i < _music.Count; i++)
+        {
+            _music[i].Hold(holdMusic);
+        }
+    }
+
     public unsafe void Dispose()
     {
         foreach (var m in _music)

@@ -109,6 +109,7 @@ internal sealed class SceneProbe
                 print.Add(rect.Width);
                 print.Add(rect.Height);
                 print.Add(InputSystem.AcceptsTaps(TapTarget(v) ?? v));
+                print.Add(IsFocused(v));
             }
         }
         var children = v.Children;
@@ -134,8 +135,11 @@ internal sealed class SceneProbe
             IsWithin(_input.HitTest(centre), v),
             onScreen,
             tile?.Code,
-            hint != null ? ArmOf(hint) : null);
+            hint != null ? ArmOf(hint) : null,
+            IsFocused(v));
     }
+
+    private bool IsFocused(View v) => _input.Focus.Active && _input.Focus.Focused is { } f && TapTarget(v) == f;
 
     private static string KindOf(View v, DominoController? tile, HintController? hint)
     {

@@ -13,6 +13,7 @@ namespace Dominoes.Desktop.Automation;
 /// <param name="OnScreen">True when the whole rectangle lies inside the window.</param>
 /// <param name="Tile">For a tile: its value code (10 × `Down` + `Up`).</param>
 /// <param name="Arm">For a hint marker: the arm index (left 0, right 1, up 2, down 3).</param>
+/// <param name="Focused">True for the view the keyboard's focus is on (Enter would tap it).</param>
 internal sealed record ViewSnapshot(
     string Name,
     string Path,
@@ -25,4 +26,5 @@ internal sealed record ViewSnapshot(
     bool Reachable,
     bool OnScreen,
     int? Tile,
-    int? Arm);
+    int? Arm,
+    bool Focused);

@@ -47,8 +47,8 @@ internal sealed class FontSet : IDisposable
     /// <summary>Makes the atlases of the fonts <paramref name="files"/> found; call once the window is open.</summary>
     public static FontSet Load(FontFiles files, ILogger log)
     {
-        var (regular, regularOwned) = LoadFace(files.Regular, log);
-        var (bold, boldOwned) = LoadFace(files.Bold, log);
+        var (regular, regularOwned) = LoadFace(files.RegularFace, files.Regular, log);
+        var (bold, boldOwned) = LoadFace(files.BoldFace, files.Bold, log);
         var paint = files.Paint ?? PaintFont.FromRaylibFont(Raylib.GetFontDefault());
         return new FontSet(regular, regularOwned, bold, boldOwned, paint);
     }
@@ -74,17 +74,21 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static (Font Font, bool Owned) LoadFace(string? path, ILogger log)
+    private static (Font Font, bool Owned) LoadFace(FontFace? face, string? path, ILogger log)
     {
-        if (path != null)
+        if (face != null)
         {
-            var cps = PaintFont.Codepoints();
-            var f = Raylib.LoadFontEx(path, AtlasSize, cps, cps.Length);
+            var f = face.Upload();
             if (f.Texture.Id != 0 && f.GlyphCount > 0)
             {
-                log.LogDebug("Loaded font {Path}", path);
-                return (Premultiplied(f), true);
+                log.LogDebug("Loaded font {Path}", face.Path);
+                return (f, true);
             }
+            Raylib.UnloadFont(f);
+            log.LogWarning("Font {Path} could not be loaded; using the built-in font", face.Path);
+        }
+        else if (path != null)
+        {
             log.LogWarning("Font {Path} could not be loaded; using the built-in font", path);
         }
         else

@@ -51,7 +51,7 @@ internal sealed class SpritePrewarm : IDisposable
             {
                 Parallel.ForEach(sprites, options, s =>
                 {
-                    _ready.Add((s, PaintedPixels.Of(painter.Paint(s.Key, s.NativeSize, pixelsPerUnit), pixelsPerUnit)), _stop.Token);
+                    _ready.Add((s, PaintedPixels.Paint(painter, s, pixelsPerUnit)), _stop.Token);
                 });
             }
             catch (OperationCanceledException)
@@ -85,6 +85,7 @@ internal sealed class SpritePrewarm : IDisposable
         {
             _reported = true;
             _log.LogInformation("Painted {Count} pictures in {Ms:F0} ms", _total, Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
+            _log.LogDebug("Textures hold {Mb:F1} MB", _textures.Bytes / (1024.0 * 1024.0));
         }
     }
 

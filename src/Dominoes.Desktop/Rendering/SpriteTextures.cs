@@ -26,7 +26,12 @@ internal sealed class SpriteTextures : IDisposable
     private readonly ILogger _log;
     private readonly Dictionary<Sprite, Entry> _bySprite = new();
     private readonly Dictionary<string, Entry> _byKey = new(StringComparer.Ordinal);
+    // Workers painting pictures wanted by the frames at most.
+    private const int Painters = 2;
+
     private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels)> _repainted = new();
+    private readonly ConcurrentQueue<(Entry Entry, Sprite Sprite, float Ppu)> _wanted = new();
+    private int _painting;
 
     public SpriteTextures(SpritePainter painter, ILogger log)
     {
@@ -36,6 +41,9 @@ internal sealed class SpriteTextures : IDisposable
 
     /// <summary>Counts the textures made so far: it changes whenever a picture is painted or painted again.</summary>
     public long Version { get; private set; }
+
+    /// <summary>Bytes of texture pixels uploaded and still held (mipmaps not counted).</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>Number of keys painted so far.</summary>
     public int Count => _byKey.Count;
@@ -65,8 +73,15 @@ internal sealed class SpriteTextures : IDisposable
         else if (e.Texture.Id == 0 ? !e.Repainting : e.IsSoft(want) && !e.Repainting)
         {
             e.Repainting = true;
-            var ppu = e.Texture.Id == 0 ? Math.Max(want, nativePpu) : want;
-            Task.Run(() => _repainted.Enqueue((e, PaintedPixels.Of(_painter.Paint(sprite.Key, sprite.NativeSize, ppu), ppu))));
+            _wanted.Enqueue((e, sprite, e.Texture.Id == 0 ? Math.Max(want, nativePpu) : want));
+            if (Interlocked.Increment(ref _painting) <= Painters)
+            {
+                Task.Run(PaintWanted);
+            }
+            else
+            {
+                Interlocked.Decrement(ref _painting);
+            }
         }
         if (!e.HasMipmaps && want * MipmapRatio < e.PaintedPpu && e.Texture.Id != 0)
         {
@@ -77,6 +92,31 @@ internal sealed class SpriteTextures : IDisposable
             e.HasMipmaps = true;
         }
         return e.Texture;
+    }
+
+    // A worker: paints what is wanted until nothing is. A picture is large while it is painted,
+    // so few are painted at once.
+    private void PaintWanted()
+    {
+        while (true)
+        {
+            while (_wanted.TryDequeue(out var w))
+            {
+                _repainted.Enqueue((w.Entry, PaintedPixels.Paint(_painter, w.Sprite, w.Ppu)));
+            }
+            Interlocked.Decrement(ref _painting);
+            // A picture wanted after the queue looked empty but before this worker stopped counting
+            // found enough workers and started none: this one carries on with it.
+            if (_wanted.IsEmpty)
+            {
+                return;
+            }
+            if (Interlocked.Increment(ref _painting) > Painters)
+            {
+                Interlocked.Decrement(ref _painting);
+                return;
+            }
+        }
     }
 
     /// <summary>Takes the pictures painted again since the last call; call once a frame on the main thread.</summary>
@@ -124,9 +164,9 @@ internal sealed class SpriteTextures : IDisposable
     private void Paint(Entry e, Sprite sprite, float ppu)
     {
         var watch = Stopwatch.StartNew();
-        var canvas = _painter.Paint(sprite.Key, sprite.NativeSize, ppu);
-        Replace(e, PaintedPixels.Of(canvas, ppu));
-        _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", sprite.Key, canvas.Width, canvas.Height, watch.Elapsed.TotalMilliseconds);
+        var pixels = PaintedPixels.Paint(_painter, sprite, ppu);
+        Replace(e, pixels);
+        _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", sprite.Key, pixels.Width, pixels.Height, watch.Elapsed.TotalMilliseconds);
     }
 
     private void Replace(Entry e, PaintedPixels pixels)
@@ -135,8 +175,10 @@ internal sealed class SpriteTextures : IDisposable
         var tex = Upload(pixels);
         if (e.Texture.Id != 0)
         {
+            Bytes -= 4L * e.Texture.Width * e.Texture.Height;
             Raylib.UnloadTexture(e.Texture);
         }
+        Bytes += 4L * tex.Width * tex.Height;
         e.Texture = tex;
         e.PaintedPpu = pixels.Ppu;
         e.HasMipmaps = false;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Dominoes.Match;
+using Dominoes.Rules.Bots;
 
 namespace Dominoes.Desktop.Simulation;
 
@@ -18,7 +19,15 @@ internal static class SimulationRun
     /// <summary>Runs the simulation; the exit code is 0 when no invariant broke, else 1.</summary>
     public static int Run(SimulationOptions options, TextWriter output, TextWriter error)
     {
-        var sim = new MatchSimulator(options.Mode, options.Players, options.Seed);
+        if (options.Matches > 0)
+        {
+            return RunMatches(options, output);
+        }
+        var store = new Dominoes.Platform.MemoryPreferenceStore();
+        store.SetInt(Dominoes.Persistence.PreferenceKeys.BotLevel, (int)options.Bots);
+        var sim = new MatchSimulator(options.Mode, options.Players, options.Seed, store);
+        // The table's frames jump from wait to wait: a choice is worked out at once, as the frame would wait for it.
+        sim.Match.Thinker.Inline = true;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         sim.Play(options.Rounds);
@@ -37,5 +46,21 @@ internal static class SimulationRun
             error.WriteLine(v);
         }
         return sim.Violations.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Whole matches on the rules alone, one thread per core: the human side's result as win +
+    /// half a tie with its 95% interval. Seeds S, S+1, … give the deals, so a run is reproduced.
+    /// </summary>
+    private static int RunMatches(SimulationOptions o, TextWriter output)
+    {
+        var clock = Stopwatch.StartNew();
+        var (mean, half) = MatchRunner.Run(o.Mode, o.Players, o.Human, o.Bots, o.Matches, (ulong)o.Seed, Environment.ProcessorCount);
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(c,
+            $"{SimulationModes.NameOf(o.Mode)} players {o.Players} seed {o.Seed}: human {BotLevels.Name(o.Human).ToLowerInvariant()} " +
+            $"vs bots {BotLevels.Name(o.Bots).ToLowerInvariant()}, {o.Matches} matches, {clock.Elapsed.TotalSeconds:F1} s"));
+        output.WriteLine(string.Create(c, $"human side: {100 * mean:F1}% ± {100 * half:F1}% (win + half a tie, 95% interval)"));
+        return 0;
     }
 }

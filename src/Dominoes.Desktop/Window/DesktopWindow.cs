@@ -8,12 +8,15 @@ namespace Dominoes.Desktop.Window;
 /// height unless a size is given. Escape does not close it (it is the back key). No multisampling:
 /// every picture is painted anti-aliased with a transparent margin and drawn filtered, so edges are
 /// smooth already, and multisampling made a frame about half as costly again on software drivers.
+/// It carries the painted icon, switches to borderless fullscreen and back, and remembers its
+/// windowed placement so the next start can open it there.
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Dominoes";
 
     private bool _closed;
+    private WindowPlacement _windowed;
 
     private DesktopWindow()
     {
@@ -24,10 +27,22 @@ internal sealed class DesktopWindow : IDisposable
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>True while the window is minimised, hidden or without the focus.</summary>
-    public static bool IsInBackground => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || !Raylib.IsWindowFocused();
+    /// <summary>True while the window is minimised or hidden.</summary>
+    public static bool IsMinimised => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
-    public static DesktopWindow Open(WindowSize? size, ILogger log)
+    public static bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>True while the window covers its monitor without a border.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is now: its last windowed position and size, and whether it is fullscreen.</summary>
+    public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
+
+    /// <summary>
+    /// Opens the window: at <paramref name="size"/> when one is given, else where
+    /// <paramref name="placement"/> says (fitted to the monitors there are now), else fitted to the monitor.
+    /// </summary>
+    public static DesktopWindow Open(WindowSize? size, WindowPlacement? placement, ILogger log)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (size == null)
@@ -48,15 +63,75 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         if (size == null)
         {
-            FitToMonitor(log);
+            if (placement is { } p)
+            {
+                Restore(p, log);
+            }
+            else
+            {
+                FitToMonitor(log);
+            }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (placement is { Fullscreen: true })
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
+        WindowIcon.Apply();
         // Mirrored transforms flip a quad's winding; nothing drawn here has a back side.
         Rlgl.DisableBackfaceCulling();
         Raylib.PollInputEvents();
         var (rw, rh) = RenderSize;
         log.LogInformation("Window {W}x{H}", rw, rh);
+        window.Track();
         return window;
+    }
+
+    /// <summary>F11 or Alt+Enter: borderless at the monitor's size, or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        Track();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Once a frame: remembers the windowed position and size (not while fullscreen or minimised).</summary>
+    public void Track()
+    {
+        if (IsFullscreen || IsMinimised)
+        {
+            return;
+        }
+        var pos = Raylib.GetWindowPosition();
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (w > 0 && h > 0)
+        {
+            _windowed = new WindowPlacement((int)pos.X, (int)pos.Y, w, h, false);
+        }
+    }
+
+    /// <summary>The monitors connected now, as desktop rectangles.</summary>
+    public static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            var (w, h) = (Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (w > 0 && h > 0)
+            {
+                list.Add(new MonitorArea((int)origin.X, (int)origin.Y, w, h));
+            }
+        }
+        return list;
+    }
+
+    private static void Restore(WindowPlacement stored, ILogger log)
+    {
+        var p = stored.FitTo(Monitors());
+        Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+        log.LogDebug("Window restored at {X},{Y} {W}x{H} (stored {SX},{SY} {SW}x{SH})",
+            p.X, p.Y, p.Width, p.Height, stored.X, stored.Y, stored.Width, stored.Height);
     }
 
     /// <summary>The portrait 9:16 size that fits a monitor: 85% of its height, narrower than 95% of its width.</summary>

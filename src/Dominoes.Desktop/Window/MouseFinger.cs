@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Window;
 
 /// <summary>
-/// The mouse as one finger and Escape as the back key. <see cref="Sample"/> runs once after each
+/// The mouse as one finger, Escape as the back key and the focus keys (Tab, arrows, Enter, Space, 1-4). <see cref="Sample"/> runs once after each
 /// poll of the window's events and queues every change it sees since the last one, in order, so
 /// a click that starts and ends between two frames still arrives as a press and a release. It
 /// compares with its own record of the button, so a transition is never queued twice.
@@ -20,6 +20,9 @@ internal sealed class MouseFinger
 
     /// <summary>Presses and releases queued so far.</summary>
     public int Transitions { get; private set; }
+
+    /// <summary>Fullscreen switches asked for (F11, Alt+Enter) and not yet taken by <see cref="TakeFullscreenToggle"/>.</summary>
+    private int _fullscreenToggles;
 
     public void Sample()
     {
@@ -48,11 +51,37 @@ internal sealed class MouseFinger
         // in the key's down state, but the queue keeps the press.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            if (key == (int)KeyboardKey.Escape)
+            var k = (KeyboardKey)key;
+            if (k == KeyboardKey.Escape)
             {
                 _input.QueueBack();
+                continue;
+            }
+            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (KeyMap.TogglesFullscreen(k, alt))
+            {
+                _fullscreenToggles++;
+            }
+            else if (KeyMap.ToFocusKey(k, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) is { } focusKey)
+            {
+                _input.QueueKey(focusKey);
+            }
+            else if (key is >= (int)KeyboardKey.A and <= (int)KeyboardKey.Z)
+            {
+                _input.QueueLetter((char)('A' + key - (int)KeyboardKey.A));
             }
         }
+    }
+
+    /// <summary>True once for each fullscreen switch asked for since the last call.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        if (_fullscreenToggles == 0)
+        {
+            return false;
+        }
+        _fullscreenToggles--;
+        return true;
     }
 
     // Mouse positions are in screen coordinates; the layout is in render pixels (they differ on high-DPI screens).

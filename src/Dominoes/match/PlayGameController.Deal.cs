@@ -90,6 +90,7 @@ public sealed partial class PlayGameController
             return;
         }
         isLoading = true;
+        ResumeLevel();
         if (Type != GameType.Puzzle)
         {
             var progress = Saves.ReadProgress(TypeGame);
@@ -191,6 +192,7 @@ public sealed partial class PlayGameController
         }
         ShowAllFivePanel();
 
+        BeginRoundLevel();
         Round++;
         if (Type != GameType.Puzzle && !Saves.SaveRoundStart(TypeGame, Round, Name1, Name2, Name3))
         {

@@ -135,7 +135,7 @@ public sealed partial class PlayGameController
         {
             return;
         }
-        PlayByRule(FirstPlayer, false);
+        PlayBotMove(FirstPlayer);
     }
 
     /// <summary>Among the shown markers, the arm with the fewest segments; ties go to the lower arm.</summary>

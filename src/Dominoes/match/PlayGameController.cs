@@ -170,6 +170,7 @@ public sealed partial class PlayGameController : IFrameUpdate
             UpdateZoom();
             UpdateHover();
             UpdatePlayableMarks();
+            UpdateHintKey();
         }
         BackKey?.Invoke();
     }

@@ -29,6 +29,7 @@ public static class PreferenceKeys
     public const string RoundPrefix = "Round";
     public const string TotalMePrefix = "TotalMe";
     public const string TotalOppoPrefix = "TotalOppo";
+    public const string BotLevelPrefix = "BotLevel";
 
     /// <summary>Puzzle level of the saved puzzle; shared by all slots, meaningful for slot 0 only.</summary>
     public const string Level = "LEVEL";
@@ -58,6 +59,16 @@ public static class PreferenceKeys
     public const string BgPlayGames = "BgPlayGames";
     public const string TileSet = "TileSet";
     public const string DefaultHight = "DefaultHight";
+
+    /// <summary>int: the computer players' level for new matches: 0 Easy, 1 Normal, 2 Hard; anything else Easy.</summary>
+    public const string BotLevel = "BOT_LEVEL";
+
+    // The desktop window: position and size in screen pixels, and 1 when it was fullscreen.
+    public const string WindowX = "WINDOW_X";
+    public const string WindowY = "WINDOW_Y";
+    public const string WindowWidth = "WINDOW_WIDTH";
+    public const string WindowHeight = "WINDOW_HEIGHT";
+    public const string WindowFullscreen = "WINDOW_FULLSCREEN";
 
     /// <summary>True when t names a save slot (0 to 3).</summary>
     public static bool IsSlot(int t) => t is >= 0 and <= MaxSlot;
@@ -107,6 +118,9 @@ public static class PreferenceKeys
 
     /// <summary>int: match total of the bots' side in slot t.</summary>
     public static string TotalOppo(int t) => Slot(TotalOppoPrefix, t);
+
+    /// <summary>int: the computer players' level of the match in slot t (as "BOT_LEVEL"; absent is Easy).</summary>
+    public static string MatchBotLevel(int t) => Slot(BotLevelPrefix, t);
 
     /// <summary>
     /// The statistics record of a mode: 1 Draw, 2 AllFive, 3 Block; every other value is Puzzle's.

@@ -223,6 +223,29 @@ public sealed class SavedMatchStore
         _store.SetInt(SlotKeys.Of(t).TotalOppo, 0);
     }
 
+    /// <summary>The computer players' level of the match in slot t, as "BOT_LEVEL" stores it (0, 1 or 2).</summary>
+    public void SaveBotLevel(int t, int level)
+    {
+        if (PreferenceKeys.IsSlot(t))
+        {
+            _store.SetInt(PreferenceKeys.MatchBotLevel(t), level is >= 0 and <= 2 ? level : 0);
+        }
+    }
+
+    /// <summary>
+    /// The stored level of the match in slot t: 0 Easy, 1 Normal, 2 Hard. A match saved before levels
+    /// existed, a damaged value and a number that is no slot read as 0: such a match was played by Easy bots.
+    /// </summary>
+    public int ReadBotLevel(int t)
+    {
+        if (!PreferenceKeys.IsSlot(t))
+        {
+            return 0;
+        }
+        var v = _store.GetInt(PreferenceKeys.MatchBotLevel(t));
+        return v is >= 0 and <= 2 ? v : 0;
+    }
+
     /// <summary>The stored round, totals and leading player of slot t (all 0 for no slot).</summary>
     public MatchProgress ReadProgress(int t) => PreferenceKeys.IsSlot(t)
         ? new MatchProgress(

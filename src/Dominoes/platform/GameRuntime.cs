@@ -20,6 +20,8 @@ public sealed class GameRuntime
         Store = store;
         Random = random;
         App = app;
+        // In the background the game's clock stands still (the window may keep drawing).
+        app.Paused += paused => Time.Held = paused;
         Audio = audio;
         Ads = ads;
         Loop = new GameLoop(Time, Input, Sequences, Tweens, store);

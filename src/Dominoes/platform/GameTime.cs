@@ -18,8 +18,14 @@ public sealed class GameTime
     /// <summary>Real seconds of the current frame.</summary>
     public float UnscaledDeltaTime { get; internal set; }
 
-    /// <summary>Scaled seconds of the current frame.</summary>
-    public float DeltaTime => UnscaledDeltaTime * _timeScale;
+    /// <summary>
+    /// True while the application is in the background: game time stands still whatever the
+    /// scale, and the game picks up where it was when it comes back.
+    /// </summary>
+    public bool Held { get; set; }
+
+    /// <summary>Scaled seconds of the current frame (0 while held).</summary>
+    public float DeltaTime => Held ? 0f : UnscaledDeltaTime * _timeScale;
 
     /// <summary>Scaled seconds since start.</summary>
     public double Time { get; internal set; }

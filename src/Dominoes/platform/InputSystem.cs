@@ -9,7 +9,8 @@ namespace Dominoes.Platform;
 /// handler), then drag movement; on release, the release to the pressed view, its button's action
 /// when the gesture was a tap and the button accepts taps, the drop to the view under the finger
 /// when a drag was in progress, and the drag end. Hit testing runs from the top down; inactive
-/// views and groups that block no touches are never hit.
+/// views and groups that block no touches are never hit. Focus keys are delivered in the same
+/// order to <see cref="Focus"/>, whose taps run through the same press and release.
 /// </summary>
 public sealed class InputSystem
 {
@@ -25,7 +26,14 @@ public sealed class InputSystem
     private bool _isDown;
     private bool _isDragging;
 
-    public InputSystem(ScreenInfo screen) => _screen = screen;
+    public InputSystem(ScreenInfo screen)
+    {
+        _screen = screen;
+        Focus = new KeyboardFocus(this, screen, _roots);
+    }
+
+    /// <summary>The keyboard's focus over the buttons of every root.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>Movement in pixels after which a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -56,10 +64,34 @@ public sealed class InputSystem
 
     public void QueueBack() => _queue.Enqueue(new RawEvent(RawKind.Back, default));
 
+    /// <summary>Queues a press of a letter key, A to Z (any case); other characters are ignored.</summary>
+    public void QueueLetter(char letter)
+    {
+        var c = char.ToUpperInvariant(letter);
+        if (c is >= 'A' and <= 'Z')
+        {
+            _queue.Enqueue(new RawEvent(RawKind.Letter, new Vector2(c - 'A', 0)));
+        }
+    }
+
+    /// <summary>True during the frame in which the letter key (A to Z, any case) was pressed.</summary>
+    public bool LetterPressed(char letter)
+    {
+        var c = char.ToUpperInvariant(letter);
+        return c is >= 'A' and <= 'Z' && (_letters & (1 << (c - 'A'))) != 0;
+    }
+
+    // The letters pressed since the last frame, one bit each from A.
+    private int _letters;
+
+    /// <summary>Queues a key that moves or uses the keyboard focus.</summary>
+    public void QueueKey(FocusKey key) => _queue.Enqueue(new RawEvent(RawKind.Key, default, key));
+
     /// <summary>Frame step 1: delivers everything queued since the last frame.</summary>
     internal void Deliver()
     {
         BackPressed = false;
+        _letters = 0;
         while (_queue.Count > 0)
         {
             var e = _queue.Dequeue();
@@ -77,8 +109,32 @@ public sealed class InputSystem
                 case RawKind.Back:
                     BackPressed = true;
                     break;
+                case RawKind.Letter:
+                    _letters |= 1 << (int)e.Pixel.X;
+                    break;
+                case RawKind.Key:
+                    // A key never cuts into a gesture the finger is making.
+                    if (!_isDown || e.Key != FocusKey.Activate)
+                    {
+                        Focus.Handle(e.Key);
+                    }
+                    break;
             }
         }
+        // After the taps of this frame the focus follows what they changed (a chosen tile's markers).
+        Focus.Refresh();
+    }
+
+    /// <summary>
+    /// A tap by key at a pixel: the finger's own press and release there, after which the pointer
+    /// is back where the mouse is (so nothing hovers where the key tapped).
+    /// </summary>
+    internal void KeyTap(Vector2 pixel)
+    {
+        var pointer = PointerPixel;
+        Press(pixel);
+        Release(pixel);
+        PointerPixel = pointer;
     }
 
     /// <summary>The topmost touchable view under a world point, or null.</summary>
@@ -242,7 +298,9 @@ public sealed class InputSystem
         Move,
         Release,
         Back,
+        Letter,
+        Key,
     }
 
-    private readonly record struct RawEvent(RawKind Kind, Vector2 Pixel);
+    private readonly record struct RawEvent(RawKind Kind, Vector2 Pixel, FocusKey Key = default);
 }

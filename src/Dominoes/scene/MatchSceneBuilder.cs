@@ -54,6 +54,9 @@ public sealed class MatchSceneBuilder
         BuildBoneyard(c, keep);
         BuildDialogs(c, keep);
         BuildStory(c, keep);
+        // The bots' level, small, under the round and the boneyard's count: it goes where the round goes.
+        var roundWords = keep.Find("RoundText") ?? keep;
+        c.BotLevelText = Text(roundWords, "BotLevel", "Easy bots", 0, -66, 200, 28, 22, new ColorF(1, 1, 1, 0.85f)).Text!;
 
         var icon = Image(keep, "Icon", null, 0, 0, 160, 80);
         icon.SetActive(false);
@@ -105,6 +108,10 @@ public sealed class MatchSceneBuilder
         var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), AllFivePosition.X, AllFivePosition.Y);
         c.AllFive = allFive;
         c.AllFiveText = Text(allFive, "AllFiveText", CountLabels.Of(0), 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
+        // The hint sits by the turn marker of the human's seat, clear of the hand and the side seats.
+        var hint = Button(keep, "HintButton", _sprites.ButtonFace("secondary", 130, 64), 285, -405, "Hint", c.OnHintClick, 28);
+        hint.AddGroup();
+        c.HintButton = hint;
 
         var anim = Node(keep, "AnimAllFive");
         anim.LocalPosition = ScreenRoot.Parked;

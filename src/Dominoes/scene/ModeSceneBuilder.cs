@@ -53,12 +53,13 @@ public sealed class ModeSceneBuilder
             Text(b, "Hint", ModeHints[type], 0, -35, 480, 36, 26, new ColorF(1, 1, 1, 0.85f)).Touchable = false;
         }
 
-        c.SelectPlayer = Dialog(root, "SelectPlayer", _sprites, rt.Layout, 600, 560, out var select);
-        c.Title = Image(select, "Title", c.TitleMode[1], 0, 190);
-        Text(select, "Ask", "How many players?", 0, 100, 540, 50, 34, DialogText);
-        Button(select, "Two", _sprites.ButtonFace("primary", 240, 130), -135, -30, "2 players", () => c.OnSelectPlayer(true), 32);
-        Button(select, "Four", _sprites.ButtonFace("primary", 240, 130), 135, -30, "4 players", () => c.OnSelectPlayer(false), 32);
-        Button(select, "Close", _sprites.ButtonFace("secondary", 240, 80), 0, -200, "Close", c.OnCloseSelect, 30);
+        c.SelectPlayer = Dialog(root, "SelectPlayer", _sprites, rt.Layout, 600, 700, out var select);
+        c.Title = Image(select, "Title", c.TitleMode[1], 0, 255);
+        Text(select, "Ask", "How many players?", 0, 165, 540, 50, 34, DialogText);
+        Button(select, "Two", _sprites.ButtonFace("primary", 240, 130), -135, 45, "2 players", () => c.OnSelectPlayer(true), 32);
+        Button(select, "Four", _sprites.ButtonFace("primary", 240, 130), 135, 45, "4 players", () => c.OnSelectPlayer(false), 32);
+        BuildLevelRow(c, select);
+        Button(select, "Close", _sprites.ButtonFace("secondary", 240, 80), 0, -275, "Close", c.OnCloseSelect, 30);
 
         c.Continue = Dialog(root, "Continue", _sprites, rt.Layout, 600, 420, out var cont);
         Text(cont, "Ask", "Continue your saved game?", 0, 120, 540, 60, 36, DialogText, bold: true);
@@ -81,5 +82,23 @@ public sealed class ModeSceneBuilder
         c.SettingSound = new VolumePanelBuilder(_sprites).Build(root, rt, sound);
         ScreenRoot.Hide(root);
         return c;
+    }
+
+    /// <summary>"Computer players: Easy / Normal / Hard", options named by the stored number ("BotLevel/0" …).</summary>
+    private void BuildLevelRow(ModeController c, View card)
+    {
+        c.LevelSelected = _sprites.Round(0xF2A81D, 120, 120, 16);
+        c.LevelUnselected = _sprites.Round(0x5A6472, 120, 120, 16);
+        Text(card, "LevelTitle", "Computer players", 0, -70, 540, 44, 30, DialogText);
+        var row = Node(card, "BotLevel");
+        string[] names = { "Easy", "Normal", "Hard" };
+        for (var i = 0; i < names.Length; i++)
+        {
+            var level = i;
+            var option = Image(row, i.ToString(System.Globalization.CultureInfo.InvariantCulture), c.LevelUnselected, -180 + i * 180, -140, 165, 72, touchable: true);
+            option.AddButton(() => c.OnBotLevelClick(level));
+            Text(option, "Label", names[i], 0, 0, 155, 56, 28, ColorF.White, bold: true).Touchable = false;
+            c.LevelOptions.Add(option);
+        }
     }
 }

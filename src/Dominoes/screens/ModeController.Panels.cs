@@ -1,3 +1,6 @@
+using Dominoes.Persistence;
+using Dominoes.Platform;
+using Dominoes.Rules.Bots;
 using Dominoes.Settings;
 
 namespace Dominoes.Screens;
@@ -5,6 +8,33 @@ namespace Dominoes.Screens;
 /// <summary>The mode screen's panels: settings, volume, statistics, quit; and its back key.</summary>
 public sealed partial class ModeController
 {
+    /// <summary>The level options of the players dialog, by stored number (0 Easy, 1 Normal, 2 Hard).</summary>
+    public readonly List<View> LevelOptions = new();
+
+    public Sprite? LevelSelected;
+    public Sprite? LevelUnselected;
+
+    /// <summary>The level chosen for new matches, from "BOT_LEVEL" (anything but 0, 1, 2 is Easy).</summary>
+    public BotLevel ChosenBotLevel => BotLevels.FromStored(_rt.Store.GetInt(PreferenceKeys.BotLevel));
+
+    /// <summary>A level option: stored for the matches started from now on; a saved match keeps its own.</summary>
+    public void OnBotLevelClick(int level)
+    {
+        Sound.SoundOn(SoundIngame.Click);
+        _rt.Store.SetInt(PreferenceKeys.BotLevel, (int)BotLevels.FromStored(level));
+        RefreshBotLevel();
+    }
+
+    /// <summary>Lights the stored level's option.</summary>
+    public void RefreshBotLevel()
+    {
+        var chosen = (int)ChosenBotLevel;
+        for (var i = 0; i < LevelOptions.Count; i++)
+        {
+            LevelOptions[i].Image!.Sprite = i == chosen ? LevelSelected : LevelUnselected;
+        }
+    }
+
     public void OnSettingClick()
     {
         Sound.SoundOn(SoundIngame.Click);

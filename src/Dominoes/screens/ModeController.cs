@@ -107,6 +107,7 @@ public sealed partial class ModeController : IFrameUpdate
         }
         if (type != GameType.Puzzle)
         {
+            RefreshBotLevel();
             SelectPlayer.SetActive(true);
             return;
         }

@@ -62,6 +62,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True (the default) keeps the house advertisements out, so nothing covers the game at random.</summary>
     public bool NoAds { get; set; } = true;
 
+    /// <summary>False starts the program without a window size, so it opens where its stored placement says.</summary>
+    public bool FixedSize { get; set; } = true;
+
+    /// <summary>A packaged single file to start instead of the built program, with no .NET on its PATH.</summary>
+    public string? Executable { get; set; }
+
     /// <summary>Extra environment variables for the program (for example a sound server to record from).</summary>
     public Dictionary<string, string> ProgramEnvironment { get; } = new(StringComparer.Ordinal);
 
@@ -105,22 +111,26 @@ internal sealed class GameWindow : IDisposable
         File.Delete(AutomationPath);
         Last = null;
         _windowId = null;
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(Executable ?? DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         info.Environment["DISPLAY"] = Display;
+        if (Executable != null)
+        {
+            WithoutDotnet(info);
+        }
         foreach (var (key, value) in ProgramEnvironment)
         {
             info.Environment[key] = value;
         }
         foreach (var a in new[]
         {
-            ProgramDll, "--data-dir", DataDir, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-            "--window", $"{Width}x{Height}", "--automation", AutomationPath,
-        }.Concat(NoAds ? ["--no-ads"] : Array.Empty<string>()).Concat(extra))
+            "--data-dir", DataDir, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--automation", AutomationPath,
+        }.Prepend(Executable == null ? ProgramDll : null).OfType<string>()
+            .Concat(FixedSize ? ["--window", $"{Width}x{Height}"] : Array.Empty<string>()).Concat(NoAds ? ["--no-ads"] : Array.Empty<string>()).Concat(extra))
         {
             info.ArgumentList.Add(a);
         }
@@ -354,6 +364,30 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The back key.</summary>
     public void Escape() => XDoTool("key", "--window", WindowId, "Escape");
 
+    /// <summary>Presses keys one after another (xdotool names: "Tab", "shift+Tab", "Return", "Right", "2"), each held about 50 ms.</summary>
+    public void Keys(params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            XDoTool("keydown", "--window", WindowId, key, "sleep", "0.05", "keyup", "--window", WindowId, key, "sleep", "0.03");
+        }
+    }
+
+    /// <summary>The window's position and size on the display, as the X server has it.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var (_, output) = Run(WindowTools.Find("xdotool") ?? "xdotool", ["getwindowgeometry", "--shell", WindowId]);
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(l => l.Split('=')).Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>Moves and sizes the window the way a window manager would.</summary>
+    public void Place(int x, int y, int width, int height) =>
+        XDoTool("windowsize", WindowId, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture),
+            "windowmove", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Resizes the window to <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Resize(int width, int height) =>
         XDoTool("windowsize", WindowId, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
@@ -487,6 +521,18 @@ internal sealed class GameWindow : IDisposable
         lock (_log)
         {
             _log.AppendLine(line);
+        }
+    }
+
+    // The packaged file must run on a machine without .NET: no dotnet on PATH, no .NET variables.
+    private static void WithoutDotnet(ProcessStartInfo info)
+    {
+        var path = (info.Environment.TryGetValue("PATH", out var p) ? p : "") ?? "";
+        info.Environment["PATH"] = string.Join(':', path.Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Where(dir => !File.Exists(Path.Combine(dir, "dotnet"))));
+        foreach (var key in info.Environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal) || k.StartsWith("MSBuild", StringComparison.OrdinalIgnoreCase)).ToList())
+        {
+            info.Environment.Remove(key);
         }
     }
 
