@@ -86,7 +86,8 @@ internal sealed class SceneProbe
         {
             return;
         }
-        if (v != screen && v.Group != null)
+        // A panel group makes a dialog; a group on a lone button only fades it.
+        if (v != screen && v.Group != null && v.Button == null)
         {
             _dialogs.Add(v);
             print.Add(v);

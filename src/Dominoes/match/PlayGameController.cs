@@ -170,8 +170,9 @@ public sealed partial class PlayGameController : IFrameUpdate
             UpdateZoom();
             UpdateHover();
             UpdatePlayableMarks();
-            UpdateHintKey();
         }
+        // The bots think whether or not anybody watches the table.
+        UpdateHintKey();
         BackKey?.Invoke();
     }
 
