@@ -62,6 +62,14 @@ public class BoardZoomTests
             }
             looks++;
             var free = m.FreeTable();
+            // The free table itself stands clear of the score bar, the hint button and the round's words.
+            foreach (var (what, v) in new[] { ("the score bar", m.TopBar), ("the hint button", m.HintButton), ("the round", m.Story?.RoundView) })
+            {
+                if (v is { ActiveSelf: true } && Overlaps(free, v.WorldBounds()))
+                {
+                    faults.Add($"the free table {free} covers {what} {v.WorldBounds()}");
+                }
+            }
             foreach (var box in DrawnLine(m, m.Zoom.TargetMatrix))
             {
                 if (box.Min.X < free.Min.X - Slack || box.Max.X > free.Max.X + Slack || box.Min.Y < free.Min.Y - Slack || box.Max.Y > free.Max.Y + Slack)
@@ -104,6 +112,9 @@ public class BoardZoomTests
         var after = Vector2.Transform(p, zoom.Matrix);
         Assert.True(Vector2.Distance(drawn, after) < 1e-3f, $"{drawn} moved to {after}");
     }
+
+    private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     private static IEnumerable<(Vector2 Min, Vector2 Max)> DrawnLine(PlayGameController m, Matrix3x2 zoom)
     {
