@@ -8,7 +8,7 @@ public sealed class AtomicFileTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("dominoes-atomic-").FullName;
 
     [Fact]
-    public void Missing_folders_are_made_and_an_old_file_is_replaced_whole()
+    public void MissingFoldersAreMadeAndAnOldFileIsReplacedWhole()
     {
         var path = Path.Combine(_folder, "a", "b", "shot.png");
 
@@ -24,7 +24,7 @@ public sealed class AtomicFileTests : IDisposable
     [InlineData("under a file")]
     [InlineData("onto a folder")]
     [InlineData("empty path")]
-    public void A_write_that_fails_says_why_and_leaves_nothing(string where)
+    public void AWriteThatFailsSaysWhyAndLeavesNothing(string where)
     {
         File.WriteAllText(Path.Combine(_folder, "a-file"), "kept");
         Directory.CreateDirectory(Path.Combine(_folder, "a-folder"));

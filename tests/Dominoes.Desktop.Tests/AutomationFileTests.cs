@@ -26,7 +26,7 @@ public sealed class AutomationFileTests : IDisposable
     private string FilePath => Path.Combine(_folder, "automation.json");
 
     [Fact]
-    public void The_file_shows_the_match_and_its_views_and_is_rewritten_only_after_a_change()
+    public void TheFileShowsTheMatchAndItsViewsAndIsRewrittenOnlyAfterAChange()
     {
         var file = AutomationFile.Start(FilePath, _game, _log)!;
         var ready = RunUntil(file, s => MatchViews.HumanToMove(s) && MatchViews.Playable(s).Count > 0);
@@ -63,7 +63,7 @@ public sealed class AutomationFileTests : IDisposable
     }
 
     [Fact]
-    public void A_path_that_cannot_be_written_is_logged_once_and_the_game_goes_on()
+    public void APathThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
     {
         var blocker = Path.Combine(_folder, "a-file");
         File.WriteAllText(blocker, "");
@@ -79,7 +79,7 @@ public sealed class AutomationFileTests : IDisposable
     }
 
     [Fact]
-    public void No_path_means_no_automation()
+    public void NoPathMeansNoAutomation()
     {
         Assert.Null(AutomationFile.Start(null, _game, _log));
         Assert.Null(AutomationFile.Start(" ", _game, _log));

@@ -26,7 +26,7 @@ public sealed class CommandLineTests
     [InlineData("--empty-frames", "3601", "--empty-frames takes a whole number from 1 to 3600 (got '3601').")]
     [InlineData("--window", "16384x16384", "--window takes WxH with each side 100 to 7680 pixels, for example 540x960 (got '16384x16384').")]
     [InlineData("--window", "99x960", "--window takes WxH with each side 100 to 7680 pixels, for example 540x960 (got '99x960').")]
-    public void A_value_out_of_range_is_refused_in_words_and_the_game_does_not_start(string option, string value, string message)
+    public void AValueOutOfRangeIsRefusedInWordsAndTheGameDoesNotStart(string option, string value, string message)
     {
         var (code, error, options) = Invoke(option, value);
 
@@ -36,7 +36,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void The_game_and_the_simulator_refuse_a_seed_in_the_same_words()
+    public void TheGameAndTheSimulatorRefuseASeedInTheSameWords()
     {
         var game = Invoke("--seed", "-1").Error.Split('\n')[0].Trim();
         var simulate = Invoke("simulate", "--mode", "draw", "--rounds", "1", "--seed", "-1").Error.Split('\n')[0].Trim();
@@ -49,7 +49,7 @@ public sealed class CommandLineTests
     [InlineData("--seed", "2147483647")]
     [InlineData("--empty-frames", "3600")]
     [InlineData("--window", "7680x4320")]
-    public void The_ends_of_each_range_are_taken(string option, string value)
+    public void TheEndsOfEachRangeAreTaken(string option, string value)
     {
         var (code, error, options) = Invoke(option, value);
 
@@ -63,7 +63,7 @@ public sealed class CommandLineTests
     [InlineData(7680, 4320, 1280, 1024, 1280, 720)]
     [InlineData(540, 960, 1280, 1024, 540, 960)]
     [InlineData(540, 960, 0, 0, 540, 960)]
-    public void A_window_larger_than_its_screen_is_fitted_keeping_its_shape(int w, int h, int screenW, int screenH, int fitW, int fitH)
+    public void AWindowLargerThanItsScreenIsFittedKeepingItsShape(int w, int h, int screenW, int screenH, int fitW, int fitH)
     {
         Assert.Equal(new WindowSize(fitW, fitH), new WindowSize(w, h).FitInside(screenW, screenH));
     }

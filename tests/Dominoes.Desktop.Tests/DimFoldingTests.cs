@@ -26,7 +26,7 @@ public sealed class DimFoldingTests
     private static readonly Vector2 FarEnd = new(700, 1100);
 
     [Fact]
-    public void Items_under_a_window_wide_dimming_are_darkened_by_it_and_the_layer_is_left_out()
+    public void ItemsUnderAWindowWideDimmingAreDarkenedByItAndTheLayerIsLeftOut()
     {
         var list = new DrawList();
         Add(list, "bg/green", Far, FarEnd, new ColorF(1, 1, 1, 1));
@@ -50,7 +50,7 @@ public sealed class DimFoldingTests
     [InlineData("solid/000000", 0f, 0f, 0f, 0.6f, false)] // a shadow: black, but only part of the window
     [InlineData("solid/FFFFFF", 1f, 1f, 1f, 0.6f, true)] // a white veil over the window is not a dimming
     [InlineData("solid/000000", 0f, 0f, 0f, 1f, true)] // an opaque black cover is drawn as it is
-    public void Other_layers_are_drawn_as_they_are(string key, float r, float g, float b, float a, bool wholeWindow)
+    public void OtherLayersAreDrawnAsTheyAre(string key, float r, float g, float b, float a, bool wholeWindow)
     {
         var list = new DrawList();
         Add(list, "tile/0/35", new(10, 10), new(60, 110), new ColorF(1, 1, 1, 1));

@@ -38,7 +38,7 @@ public sealed class DrawnIsTouchedTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_control_is_drawn_where_it_is_touched_unstretched_inside_its_card_and_the_window(string scene, int w, int h) =>
+    public void EveryControlIsDrawnWhereItIsTouchedUnstretchedInsideItsCardAndTheWindow(string scene, int w, int h) =>
         AssertDrawnIsTouched(Open(scene, w, h), scene, w, h);
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class DrawnIsTouchedTests
     [InlineData("stats-clear", 1200, 800, 400, 800)]
     [InlineData("rules", 400, 800, 1920, 1080)]
     [InlineData("pause", 720, 1280, 1920, 1080)]
-    public void A_resized_window_lays_the_shown_screen_out_again(string scene, int w0, int h0, int w, int h)
+    public void AResizedWindowLaysTheShownScreenOutAgain(string scene, int w0, int h0, int w, int h)
     {
         var s = Open(scene, w0, h0);
         s.Resize(w, h);
@@ -101,7 +101,7 @@ public sealed class DrawnIsTouchedTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Taps_away_from_every_drawn_control_change_neither_the_store_nor_the_screens(string scene, int w, int h)
+    public void TapsAwayFromEveryDrawnControlChangeNeitherTheStoreNorTheScreens(string scene, int w, int h)
     {
         var s = Open(scene, w, h);
         var avoid = s.Controls()

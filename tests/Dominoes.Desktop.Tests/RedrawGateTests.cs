@@ -12,7 +12,7 @@ public sealed class RedrawGateTests
     [InlineData(2UL, 0.016, false, true)]
     [InlineData(1UL, 0.016, true, true)]
     [InlineData(1UL, RedrawGate.RefreshSeconds, false, true)]
-    public void A_frame_is_drawn_only_when_it_shows_something_new(ulong fingerprint, double later, bool force, bool drawn)
+    public void AFrameIsDrawnOnlyWhenItShowsSomethingNew(ulong fingerprint, double later, bool force, bool drawn)
     {
         var gate = new RedrawGate();
         Assert.True(gate.ShouldDraw(1UL, 10.0, force: false));
@@ -20,7 +20,7 @@ public sealed class RedrawGateTests
     }
 
     [Fact]
-    public void An_idle_screen_is_drawn_again_every_refresh_and_not_in_between()
+    public void AnIdleScreenIsDrawnAgainEveryRefreshAndNotInBetween()
     {
         var gate = new RedrawGate();
         var drawnAt = new List<double>();
@@ -39,7 +39,7 @@ public sealed class RedrawGateTests
     }
 
     [Fact]
-    public void Fingerprints_tell_apart_what_moved_and_what_did_not()
+    public void FingerprintsTellApartWhatMovedAndWhatDidNot()
     {
         static ulong Print(float x, float y, string text)
         {

@@ -14,7 +14,7 @@ public sealed class StoreConditionTests
     [Theory]
     [InlineData("")]
     [InlineData("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);")]
-    public void A_readable_file_without_the_table_gets_it_in_place(string sql)
+    public void AReadableFileWithoutTheTableGetsItInPlace(string sql)
     {
         using var folder = new StoreFolder();
         Directory.CreateDirectory(folder.Path);
@@ -44,7 +44,7 @@ public sealed class StoreConditionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_database_held_by_another_program_is_waited_for_then_played_without_saving(bool stopAsked)
+    public void ADatabaseHeldByAnotherProgramIsWaitedForThenPlayedWithoutSaving(bool stopAsked)
     {
         using var folder = new StoreFolder();
         Saved(folder, 12);
@@ -69,7 +69,7 @@ public sealed class StoreConditionTests
     }
 
     [Fact]
-    public async Task A_lock_that_ends_during_the_wait_leaves_the_store_saving()
+    public async Task ALockThatEndsDuringTheWaitLeavesTheStoreSaving()
     {
         using var folder = new StoreFolder();
         Saved(folder, 12);
@@ -85,7 +85,7 @@ public sealed class StoreConditionTests
 
     /// <summary>Two copies opening an empty folder at the same moment both get the one table, and nothing is moved aside.</summary>
     [Fact]
-    public async Task Stores_opened_together_on_an_empty_folder_share_one_table()
+    public async Task StoresOpenedTogetherOnAnEmptyFolderShareOneTable()
     {
         for (var run = 0; run < 20; run++)
         {

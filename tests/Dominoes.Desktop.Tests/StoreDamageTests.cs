@@ -13,7 +13,7 @@ public sealed partial class StoreDamageTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_database_that_cannot_be_used_is_moved_aside_and_a_fresh_one_started(string damage)
+    public void ADatabaseThatCannotBeUsedIsMovedAsideAndAFreshOneStarted(string damage)
     {
         using var folder = new StoreFolder();
         Directory.CreateDirectory(folder.Path);
@@ -34,7 +34,7 @@ public sealed partial class StoreDamageTests
         // The damaged files are kept, byte for byte, under one stamped name.
         var aside = Directory.GetFiles(folder.Path, "dominoes.db.damaged-*").Select(Path.GetFileName).ToList();
         Assert.All(aside, name => Assert.Matches(StampedName(), name));
-        string stamped = Assert.Single(aside.Select(name => StampedName().Match(name!).Groups[1].Value).Distinct());
+        var stamped = Assert.Single(aside.Select(name => StampedName().Match(name!).Groups[1].Value).Distinct());
         foreach (var (suffix, bytes) in kept)
         {
             Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(folder.Path, stamped + suffix)));
@@ -51,7 +51,7 @@ public sealed partial class StoreDamageTests
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_created_leaves_the_values_in_memory_for_the_run()
+    public void ADataFolderThatCannotBeCreatedLeavesTheValuesInMemoryForTheRun()
     {
         using var folder = new StoreFolder();
         File.WriteAllText(folder.Path, "a file where the folder should be");
@@ -74,7 +74,7 @@ public sealed partial class StoreDamageTests
         var random = new Random(damage.Length);
         byte[] Garbage(int length)
         {
-            byte[] bytes = new byte[length];
+            var bytes = new byte[length];
             random.NextBytes(bytes);
             return bytes;
         }
@@ -103,12 +103,12 @@ public sealed partial class StoreDamageTests
     {
         using (var store = folder.Open())
         {
-            for (int i = 0; i < 400; i++)
+            for (var i = 0; i < 400; i++)
             {
                 store.SetString("key" + i, new string((char)('a' + i % 26), 200));
             }
         }
-        byte[] whole = File.ReadAllBytes(folder.Database);
+        var whole = File.ReadAllBytes(folder.Database);
         File.Delete(folder.Database);
         Assert.False(File.Exists(folder.Database + "-wal"));
         return whole[..(whole.Length / 2)];
@@ -124,7 +124,7 @@ public sealed partial class StoreDamageTests
             command.CommandText = sql;
             command.ExecuteNonQuery();
         }
-        byte[] bytes = File.ReadAllBytes(folder.Database);
+        var bytes = File.ReadAllBytes(folder.Database);
         File.Delete(folder.Database);
         return bytes;
     }

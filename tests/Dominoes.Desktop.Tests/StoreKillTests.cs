@@ -13,13 +13,13 @@ public sealed class StoreKillTests
     private static readonly TimeSpan LineWait = TimeSpan.FromSeconds(30);
 
     [Fact]
-    public async Task Killed_after_frame_k_the_store_holds_frames_up_to_k_and_nothing_after()
+    public async Task KilledAfterFrameKTheStoreHoldsFramesUpToKAndNothingAfter()
     {
         using var folder = new StoreFolder();
         // Each run carries on from the frame the previous one stored.
-        foreach (int k in new[] { 1, 2, 5, 9 })
+        foreach (var k in new[] { 1, 2, 5, 9 })
         {
-            int seen = await RunProbeAndKill(folder, ["frames", folder.Path, k.ToString(CultureInfo.InvariantCulture)], n => n == k);
+            var seen = await RunProbeAndKill(folder, ["frames", folder.Path, k.ToString(CultureInfo.InvariantCulture)], n => n == k);
             Assert.Equal(k, seen);
             using var store = folder.Open();
             Assert.Null(ProbeFrames.Mismatch(store, k));
@@ -29,14 +29,14 @@ public sealed class StoreKillTests
     [Theory]
     [InlineData(1)]
     [InlineData(40)]
-    public async Task Killed_in_the_middle_of_committing_the_store_holds_a_whole_frame(int framesBeforeKill)
+    public async Task KilledInTheMiddleOfCommittingTheStoreHoldsAWholeFrame(int framesBeforeKill)
     {
         using var folder = new StoreFolder();
-        int stored = 0;
-        for (int run = 0; run < 3; run++)
+        var stored = 0;
+        for (var run = 0; run < 3; run++)
         {
-            int target = stored + framesBeforeKill;
-            int seen = await RunProbeAndKill(folder, ["stream", folder.Path], n => n >= target);
+            var target = stored + framesBeforeKill;
+            var seen = await RunProbeAndKill(folder, ["stream", folder.Path], n => n >= target);
             using var store = folder.Open();
             // Commits went on after the line was printed, so the kill lands at any point of a later one.
             stored = store.GetInt("frame");
@@ -55,7 +55,7 @@ public sealed class StoreKillTests
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dominoes.StoreProbe.dll"));
-        foreach (string arg in args)
+        foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
@@ -65,14 +65,14 @@ public sealed class StoreKillTests
             using var timeout = new CancellationTokenSource(LineWait);
             while (true)
             {
-                string? line = await child.StandardOutput.ReadLineAsync(timeout.Token);
+                var line = await child.StandardOutput.ReadLineAsync(timeout.Token);
                 if (line is null)
                 {
-                    string error = await child.StandardError.ReadToEndAsync(timeout.Token);
+                    var error = await child.StandardError.ReadToEndAsync(timeout.Token);
                     Assert.Fail($"the probe ended before it was killed: {error}");
                 }
                 Assert.StartsWith("committed ", line);
-                int n = int.Parse(line["committed ".Length..], CultureInfo.InvariantCulture);
+                var n = int.Parse(line["committed ".Length..], CultureInfo.InvariantCulture);
                 if (stopAt(n))
                 {
                     child.Kill();
@@ -94,7 +94,7 @@ public sealed class StoreKillTests
     private static string DotnetHost()
     {
         // Set by the SDK for the processes it starts; the host on the PATH serves otherwise.
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         return host is { Length: > 0 } && File.Exists(host) ? host : "dotnet";
     }
 }

@@ -8,7 +8,7 @@ public sealed class StoreRecoveryTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_database_deleted_while_the_game_runs_is_written_again_in_full(bool withLogFiles)
+    public void ADatabaseDeletedWhileTheGameRunsIsWrittenAgainInFull(bool withLogFiles)
     {
         using var folder = new StoreFolder();
         var log = new StoreLog();
@@ -17,7 +17,7 @@ public sealed class StoreRecoveryTests
             store.SetInt("before", 1);
             store.SetString("note", "written before");
             store.Commit();
-            foreach (string suffix in withLogFiles ? new[] { "", "-wal", "-shm" } : [""])
+            foreach (var suffix in withLogFiles ? new[] { "", "-wal", "-shm" } : [""])
             {
                 File.Delete(folder.Database + suffix);
             }
@@ -34,7 +34,7 @@ public sealed class StoreRecoveryTests
     }
 
     [Fact]
-    public void Commits_that_fail_keep_their_writes_and_are_tried_again_with_the_next_commit()
+    public void CommitsThatFailKeepTheirWritesAndAreTriedAgainWithTheNextCommit()
     {
         using var folder = new StoreFolder();
         var log = new StoreLog();
@@ -68,7 +68,7 @@ public sealed class StoreRecoveryTests
     }
 
     [Fact]
-    public void A_data_folder_blocked_for_a_while_gets_every_value_once_it_can_be_made_again()
+    public void ADataFolderBlockedForAWhileGetsEveryValueOnceItCanBeMadeAgain()
     {
         using var folder = new StoreFolder();
         var log = new StoreLog();
@@ -98,7 +98,7 @@ public sealed class StoreRecoveryTests
     }
 
     [Fact]
-    public void Writes_that_still_cannot_be_saved_at_close_are_reported_and_nothing_throws()
+    public void WritesThatStillCannotBeSavedAtCloseAreReportedAndNothingThrows()
     {
         using var folder = new StoreFolder();
         var log = new StoreLog();

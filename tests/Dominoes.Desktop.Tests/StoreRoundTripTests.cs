@@ -20,23 +20,23 @@ public sealed class StoreRoundTripTests
     ];
 
     [Fact]
-    public void Every_value_written_in_one_run_reads_back_the_same_in_the_next()
+    public void EveryValueWrittenInOneRunReadsBackTheSameInTheNext()
     {
         using var folder = new StoreFolder();
         var expected = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         using (var store = folder.Open())
         {
             var writer = new Writer(store, expected);
-            for (int i = 0; i < Ints.Length; i++)
+            for (var i = 0; i < Ints.Length; i++)
             {
                 writer.Int("int" + i, Ints[i]);
             }
-            for (int i = 0; i < Floats.Length; i++)
+            for (var i = 0; i < Floats.Length; i++)
             {
                 writer.Float("float" + i, Floats[i]);
             }
             store.Commit();
-            for (int i = 0; i < Strings.Length; i++)
+            for (var i = 0; i < Strings.Length; i++)
             {
                 writer.String("string" + i, Strings[i]);
                 // The same texts as keys: they reach SQLite only as parameters too.
@@ -52,7 +52,7 @@ public sealed class StoreRoundTripTests
             writer.String("same frame", "first");
             writer.Int("same frame", 2);
             store.Commit();
-            for (int i = 0; i < 3000; i++)
+            for (var i = 0; i < 3000; i++)
             {
                 writer.Int("many/" + i, i * 7);
                 if (i % 1000 == 999)
@@ -89,7 +89,7 @@ public sealed class StoreRoundTripTests
     }
 
     [Fact]
-    public void Closing_stores_the_writes_the_last_frame_did_not_commit()
+    public void ClosingStoresTheWritesTheLastFrameDidNotCommit()
     {
         using var folder = new StoreFolder();
         using (var store = folder.Open())
@@ -112,7 +112,7 @@ public sealed class StoreRoundTripTests
             Assert.True(store.HasKey(key), key);
             // Each key reads as the type it was last written with, and every other type reads the default.
             Assert.Equal(value.Kind == StoredKind.Int ? (int)value.Int : 0, store.GetInt(key));
-            float f = value.Kind == StoredKind.Float ? (float)value.Float : 0f;
+            var f = value.Kind == StoredKind.Float ? (float)value.Float : 0f;
             Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits(store.GetFloat(key)));
             Assert.Equal(value.Kind == StoredKind.String ? value.Text : "", store.GetString(key));
         }

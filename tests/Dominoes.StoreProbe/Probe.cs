@@ -25,9 +25,9 @@ internal static class Probe
             Console.Error.WriteLine("the store fell back to memory");
             return 3;
         }
-        bool stream = args[0] == "stream";
-        int last = stream ? 0 : int.Parse(args[2], CultureInfo.InvariantCulture);
-        int n = store.GetInt("frame") + 1;
+        var stream = args[0] == "stream";
+        var last = stream ? 0 : int.Parse(args[2], CultureInfo.InvariantCulture);
+        var n = store.GetInt("frame") + 1;
         for (; stream || n <= last; n++)
         {
             ProbeFrames.Write(store, n);

@@ -17,7 +17,7 @@ public static class ProbeFrames
     public static void Write(PreferenceStore store, int n)
     {
         store.SetInt("frame", n);
-        for (int j = 0; j < SharedKeys; j++)
+        for (var j = 0; j < SharedKeys; j++)
         {
             store.SetInt(SharedKey(j), SharedValue(n, j));
         }
@@ -45,7 +45,7 @@ public static class ProbeFrames
         {
             return $"frame is {store.GetInt("frame")}, not {n}";
         }
-        for (int j = 0; j < SharedKeys; j++)
+        for (var j = 0; j < SharedKeys; j++)
         {
             if (store.GetInt(SharedKey(j)) != SharedValue(n, j))
             {
@@ -56,22 +56,22 @@ public static class ProbeFrames
         {
             return $"volume/note are {store.GetFloat("volume")}/{store.GetString("note")}";
         }
-        bool shiftingOk = n % 2 == 0
+        var shiftingOk = n % 2 == 0
             ? store.GetInt("shifting") == n && store.GetString("shifting") == ""
             : store.GetString("shifting") == Note(n) && store.GetInt("shifting") == 0;
         if (!shiftingOk)
         {
             return "shifting holds the wrong type or value";
         }
-        for (int k = 1; k <= n + 1; k++)
+        for (var k = 1; k <= n + 1; k++)
         {
-            int expected = k <= n ? k : 0;
+            var expected = k <= n ? k : 0;
             if (store.GetInt(OwnKey(k)) != expected || store.HasKey(OwnKey(k)) != (k <= n))
             {
                 return $"{OwnKey(k)} is {store.GetInt(OwnKey(k))}, not {expected}";
             }
         }
-        int keys = SharedKeys + 4 + n;
+        var keys = SharedKeys + 4 + n;
         return store.Count == keys ? null : $"{store.Count} keys, not {keys}";
     }
 

@@ -30,7 +30,7 @@ internal sealed class SpritePrewarm : IDisposable
     private readonly SpriteTextures _textures;
     private readonly ILogger _log;
     private readonly long _started = Stopwatch.GetTimestamp();
-    private int _total;
+    private readonly int _total;
     private int _uploaded;
     private bool _reported;
 

@@ -10,7 +10,7 @@ internal static class DamagedStoreFiles
     /// <summary>True when anything is at the database's path or at its -wal or -shm path.</summary>
     public static bool Exist(string path)
     {
-        foreach (string suffix in Suffixes)
+        foreach (var suffix in Suffixes)
         {
             if (File.Exists(path + suffix) || Directory.Exists(path + suffix))
             {
@@ -28,15 +28,15 @@ internal static class DamagedStoreFiles
     /// <exception cref="IOException">A file could not be moved; those moved before it stay moved.</exception>
     public static string MoveAside(string path, DateTime utcNow)
     {
-        string stamped = path + ".damaged-" + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = stamped;
-        for (int n = 1; Exist(target); n++)
+        var stamped = path + ".damaged-" + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = stamped;
+        for (var n = 1; Exist(target); n++)
         {
             target = stamped + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
-        foreach (string suffix in Suffixes)
+        foreach (var suffix in Suffixes)
         {
-            string from = path + suffix;
+            var from = path + suffix;
             if (File.Exists(from))
             {
                 File.Move(from, target + suffix);

@@ -182,7 +182,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         rows.Clear();
         try
         {
-            string aside = DamagedStoreFiles.MoveAside(_path, DateTime.UtcNow);
+            var aside = DamagedStoreFiles.MoveAside(_path, DateTime.UtcNow);
             _log.LogWarning("The preferences database {Path} could not be used ({Reason}); it was moved to {Aside} and a fresh one started.",
                 _path, damage.Message, aside);
             _db = SqliteStoreConnection.Open(_path, rows, out skipped);
@@ -204,7 +204,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
             rows.Clear();
             try
             {
-                int skipped = SqliteStoreConnection.ReadOnly(_path, rows);
+                var skipped = SqliteStoreConnection.ReadOnly(_path, rows);
                 Loaded(rows, skipped);
                 _memoryOnly = true;
                 Condition = StoreCondition.ReadOnly;

@@ -100,7 +100,7 @@ internal sealed class SqliteStoreConnection : IDisposable
     public static SqliteStoreConnection Open(string path, List<KeyValuePair<string, StoredValue>>? rows, out int skipped)
     {
         skipped = 0;
-        bool existed = File.Exists(path);
+        var existed = File.Exists(path);
         if (!existed && (File.Exists(path + "-wal") || File.Exists(path + "-shm")))
         {
             // A log left without its database would be replayed into the new file.
@@ -125,12 +125,12 @@ internal sealed class SqliteStoreConnection : IDisposable
             {
                 CheckWhole(connection);
             }
-            bool hasTable = HasPreferencesTable(connection);
+            var hasTable = HasPreferencesTable(connection);
             if (hasTable && rows is not null)
             {
                 skipped = ReadRows(connection, rows);
             }
-            string mode = Scalar(connection, "PRAGMA journal_mode = WAL");
+            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             Scalar(connection, "PRAGMA synchronous = FULL");
             if (!hasTable)
             {
@@ -198,7 +198,7 @@ internal sealed class SqliteStoreConnection : IDisposable
 
     private static void CheckWhole(SqliteConnection connection)
     {
-        string check = Scalar(connection, "PRAGMA quick_check");
+        var check = Scalar(connection, "PRAGMA quick_check");
         if (check != "ok")
         {
             throw new InvalidDataException("quick check: " + check);
@@ -317,12 +317,12 @@ internal sealed class SqliteStoreConnection : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM preferences";
         using var reader = command.ExecuteReader();
-        int skipped = 0;
+        var skipped = 0;
         while (reader.Read())
         {
-            object key = reader.GetValue(0);
-            object kind = reader.GetValue(1);
-            object value = reader.GetValue(2);
+            var key = reader.GetValue(0);
+            var kind = reader.GetValue(1);
+            var value = reader.GetValue(2);
             StoredValue? stored = (kind, value) switch
             {
                 ((long)StoredKind.Int, long i) => new StoredValue(StoredKind.Int, i, 0, null),

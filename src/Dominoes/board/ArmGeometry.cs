@@ -134,10 +134,10 @@ public static class ArmGeometry
         float endX, float endY, int exposed, IReadOnlyList<int> segments, float w, float h)
     {
         var segment = SegmentFor(arm, segments);
-        bool corner = segments[^1] == 0;
-        bool endDouble = endUp == endDown;
-        bool tileDouble = tileUp == tileDown;
-        int angle = AngleOf(segment.Angle, tileUp, tileDown, exposed);
+        var corner = segments[^1] == 0;
+        var endDouble = endUp == endDown;
+        var tileDouble = tileUp == tileDown;
+        var angle = AngleOf(segment.Angle, tileUp, tileDown, exposed);
         foreach (var spot in segment.Spots)
         {
             if (Applies(spot.When, corner, endDouble, tileDouble))
@@ -159,7 +159,7 @@ public static class ArmGeometry
     public static void Grow(int arm, List<int> segments, bool tileIsDouble)
     {
         var segment = SegmentFor(arm, segments);
-        int last = segments.Count - 1;
+        var last = segments.Count - 1;
         segments[last] += tileIsDouble && last == 0 ? 1 : 2;
         if (segment.ClosesAt is int closesAt && segments[last] >= closesAt)
         {
@@ -184,7 +184,7 @@ public static class ArmGeometry
                 $"Arm {arm} has segments 1 to {table.Segments.Length}, not {segmentK}.", nameof(segmentK));
         }
 
-        bool atLanded = angle == table.Segments[segmentK - 1].LandedAngle;
+        var atLanded = angle == table.Segments[segmentK - 1].LandedAngle;
         var half = atLanded ? table.ExposedAtLanded : Other(table.ExposedAtLanded);
         return half == Half.Up ? tileUp : tileDown;
     }
@@ -218,7 +218,7 @@ public static class ArmGeometry
         SegmentFor(Right, right);
         SegmentFor(Up, up);
         SegmentFor(Down, down);
-        int m = Math.Max(left[0] + right[0], up[0] + down[0]);
+        var m = Math.Max(left[0] + right[0], up[0] + down[0]);
         if (left.Count >= 2)
         {
             m = Math.Max(m, left[1] + down[0]);
@@ -280,7 +280,7 @@ public static class ArmGeometry
             return 90;
         }
 
-        int tested = rule.Test == Half.Up ? tileUp : tileDown;
+        var tested = rule.Test == Half.Up ? tileUp : tileDown;
         return tested == exposed ? rule.IfMatch : rule.Otherwise;
     }
 

@@ -55,7 +55,7 @@ public sealed record ModeStats
         }
 
         var fields = new int[FieldCount];
-        for (int i = 0; i < FieldCount; i++)
+        for (var i = 0; i < FieldCount; i++)
         {
             // Digits only: a sign, a space or a fraction means the value was damaged. A negative
             // field cannot get here as a number, since its '-' splits off one field too many.

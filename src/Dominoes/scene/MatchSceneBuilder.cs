@@ -111,7 +111,7 @@ public sealed class MatchSceneBuilder
         // The hint sits by the turn marker of the human's seat, clear of the hand and the side seats.
         var hint = Button(keep, "HintButton", _sprites.ButtonFace("secondary", 130, 64), 285, -405, "Hint", c.OnHintClick, 28);
         hint.AddGroup();
-        // It keeps its distance from the window's right edge, so a narrow window never cuts it off.
+        // It keeps its distance from the window's right side, so a narrow window does not cut it off.
         c.Runtime.Layout.Anchor(hint, ScreenEdges.Right);
         c.HintButton = hint;
 

@@ -7,7 +7,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class BackKeyWindowTests
 {
     [WindowFact]
-    public void On_every_screen_the_back_key_closes_the_topmost_dialog_or_goes_back_one_screen()
+    public void OnEveryScreenTheBackKeyClosesTheTopmostDialogOrGoesBackOneScreen()
     {
         using var window = new GameWindow(seed: 6);
         window.Launch();

@@ -16,7 +16,7 @@ public sealed class CrashSoakWindowTests
     public CrashSoakWindowTests(ITestOutputHelper output) => _output = output;
 
     [WindowFact]
-    public void Twenty_kills_at_random_moments_each_resume_the_match_of_the_last_completed_frame()
+    public void TwentyKillsAtRandomMomentsEachResumeTheMatchOfTheLastCompletedFrame()
     {
         using var window = new GameWindow(seed: 11);
         // The moments are random but the same on every run, so a failure can be replayed.

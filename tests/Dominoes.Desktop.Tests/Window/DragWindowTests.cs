@@ -4,7 +4,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class DragWindowTests
 {
     [WindowFact]
-    public void Dragging_a_hand_tile_onto_its_marker_plays_it_on_that_end()
+    public void DraggingAHandTileOntoItsMarkerPlaysItOnThatEnd()
     {
         using var window = new GameWindow(seed: 3);
         window.Launch();

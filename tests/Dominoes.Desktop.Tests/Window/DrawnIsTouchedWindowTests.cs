@@ -6,7 +6,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class DrawnIsTouchedWindowTests
 {
     [WindowFact]
-    public void In_a_wide_window_a_button_is_painted_where_it_takes_clicks_and_clicks_beside_buttons_do_nothing()
+    public void InAWideWindowAButtonIsPaintedWhereItTakesClicksAndClicksBesideButtonsDoNothing()
     {
         using var window = new GameWindow(seed: 3, width: 1200, height: 800);
         window.Launch();

@@ -4,7 +4,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class KeyboardWindowTests
 {
     [WindowFact]
-    public void A_draw_round_is_played_from_home_with_keys_only()
+    public void ADrawRoundIsPlayedFromHomeWithKeysOnly()
     {
         using var window = new GameWindow(seed: 5);
         window.Launch();
@@ -21,7 +21,7 @@ public sealed class KeyboardWindowTests
     }
 
     [WindowFact]
-    public void Puzzle_level_one_is_played_from_home_with_keys_only()
+    public void PuzzleLevelOneIsPlayedFromHomeWithKeysOnly()
     {
         using var window = new GameWindow(seed: 3);
         window.Launch();

@@ -8,7 +8,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class MatchSettingsWindowTests
 {
     [WindowFact]
-    public void Speed_tile_design_and_sound_switch_change_what_the_match_shows_and_are_stored()
+    public void SpeedTileDesignAndSoundSwitchChangeWhatTheMatchShowsAndAreStored()
     {
         using var window = new GameWindow(seed: 3);
         window.Launch();

@@ -6,7 +6,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class PackageWindowTests
 {
     [PackageFact]
-    public void The_single_file_starts_without_dotnet_draws_the_home_screen_and_exits_cleanly()
+    public void TheSingleFileStartsWithoutDotnetDrawsTheHomeScreenAndExitsCleanly()
     {
         var package = PackageFactAttribute.Package;
         Assert.True(package != null, $"the package named by DOMINOES_PACKAGE is missing: {Environment.GetEnvironmentVariable("DOMINOES_PACKAGE")}");

@@ -9,7 +9,7 @@ public sealed class PlayWindowTests
     private static readonly int[] AllTiles = Enumerable.Range(0, 7).SelectMany(d => Enumerable.Range(0, d + 1).Select(u => d * 10 + u)).ToArray();
 
     [WindowFact]
-    public void A_draw_round_played_by_clicks_ends_in_the_round_dialog_and_its_next_button_deals_round_two()
+    public void ADrawRoundPlayedByClicksEndsInTheRoundDialogAndItsNextButtonDealsRoundTwo()
     {
         using var window = new GameWindow(seed: 5);
         window.Launch();
@@ -41,7 +41,7 @@ public sealed class PlayWindowTests
     }
 
     [WindowFact]
-    public void Puzzle_level_one_from_the_level_map_is_won_by_clicks_and_next_level_opens_level_two()
+    public void PuzzleLevelOneFromTheLevelMapIsWonByClicksAndNextLevelOpensLevelTwo()
     {
         using var window = new GameWindow(seed: 3);
         window.Launch();

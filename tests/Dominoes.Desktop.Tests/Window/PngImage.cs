@@ -143,9 +143,9 @@ internal sealed class PngImage
     {
         for (var i = 0; i < line.Length; i++)
         {
-            int left = i >= bpp ? line[i - bpp] : 0;
+            var left = i >= bpp ? line[i - bpp] : 0;
             int up = prev[i];
-            int upLeft = i >= bpp ? prev[i - bpp] : 0;
+            var upLeft = i >= bpp ? prev[i - bpp] : 0;
             line[i] = filter switch
             {
                 0 => line[i],

@@ -6,7 +6,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class ResizeWindowTests
 {
     [WindowFact]
-    public void After_each_resize_in_a_match_every_input_view_is_on_screen_and_a_tile_can_still_be_played()
+    public void AfterEachResizeInAMatchEveryInputViewIsOnScreenAndATileCanStillBePlayed()
     {
         using var window = new GameWindow(seed: 8);
         window.Launch();

@@ -4,7 +4,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class RestartWindowTests
 {
     [WindowFact]
-    public void After_a_kill_the_restarted_program_shows_the_same_board_and_hands()
+    public void AfterAKillTheRestartedProgramShowsTheSameBoardAndHands()
     {
         using var window = new GameWindow(seed: 5);
         window.Launch();

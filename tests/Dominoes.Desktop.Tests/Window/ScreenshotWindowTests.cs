@@ -4,7 +4,7 @@ namespace Dominoes.Desktop.Tests.Window;
 public sealed class ScreenshotWindowTests
 {
     [WindowFact]
-    public void The_screenshot_option_writes_a_picture_of_the_window_after_the_frames()
+    public void TheScreenshotOptionWritesAPictureOfTheWindowAfterTheFrames()
     {
         using var window = new GameWindow(seed: 3);
         var shot = Path.Combine(window.Folder, "frames.png");
@@ -18,7 +18,7 @@ public sealed class ScreenshotWindowTests
     }
 
     [WindowFact]
-    public void Clicking_a_playable_hand_tile_shows_its_hint_markers_in_the_next_screenshot()
+    public void ClickingAPlayableHandTileShowsItsHintMarkersInTheNextScreenshot()
     {
         using var window = new GameWindow(seed: 3);
         window.Launch();

@@ -19,7 +19,7 @@ public sealed class StartUpWindowTests : IDisposable
     private Dictionary<string, string?> Env => new() { ["DISPLAY"] = _display.Name };
 
     [WindowFact]
-    public void Two_copies_started_together_on_an_empty_folder_leave_one_playing_and_tell_the_other()
+    public void TwoCopiesStartedTogetherOnAnEmptyFolderLeaveOnePlayingAndTellTheOther()
     {
         for (var start = 0; start < 20; start++)
         {
@@ -41,7 +41,7 @@ public sealed class StartUpWindowTests : IDisposable
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_database_held_by_another_program_is_waited_for_and_left_as_it_was(bool terminated)
+    public void ADatabaseHeldByAnotherProgramIsWaitedForAndLeftAsItWas(bool terminated)
     {
         var hand = Seed();
         var database = Path.Combine(DataDir, SqlitePreferenceStore.FileName);
@@ -56,7 +56,10 @@ public sealed class StartUpWindowTests : IDisposable
             using var run = Game("--log-level", "none", "--frames", "30");
             if (terminated)
             {
-                Thread.Sleep(1500);
+                // The game listens for SIGTERM before it takes its folder's lock: a signal sent
+                // earlier, while a busy machine is still starting the runtime, would meet no listener.
+                WaitForInstanceLock(run.Process);
+                Thread.Sleep(500);
                 Assert.True(ChildProcesses.Terminate(run.Process, TimeSpan.FromSeconds(3)), "SIGTERM did not end the wait");
                 Assert.Equal(0, run.Process.ExitCode);
             }
@@ -76,7 +79,7 @@ public sealed class StartUpWindowTests : IDisposable
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_database_that_can_only_be_read_is_played_and_the_player_told(bool killed)
+    public void ADatabaseThatCanOnlyBeReadIsPlayedAndThePlayerTold(bool killed)
     {
         var hand = Seed(killed);
         // A kill leaves the last writes in the log, not yet in the database.
@@ -120,7 +123,7 @@ public sealed class StartUpWindowTests : IDisposable
     [InlineData("no DISPLAY")]
     [InlineData("a DISPLAY nobody answers")]
     [InlineData("a Wayland name without its socket")]
-    public void Without_a_display_the_program_says_so_and_ends(string where)
+    public void WithoutADisplayTheProgramSaysSoAndEnds(string where)
     {
         var free = Enumerable.Range(5000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
         var env = where switch
@@ -138,7 +141,7 @@ public sealed class StartUpWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void SIGTERM_ends_the_empty_frames()
+    public void SIGTERMEndsTheEmptyFrames()
     {
         using var run = Game("--empty-frames", "3600", "--frames", "1");
         Assert.True(SpinWait.SpinUntil(() => run.Output.Contains("Window 540x960", StringComparison.Ordinal), GameWindow.DefaultWait), run.Output);
@@ -150,7 +153,7 @@ public sealed class StartUpWindowTests : IDisposable
 
     /// <summary>The screenshot and the automation file make the folders they need, and a screenshot that cannot be written leaves nothing.</summary>
     [WindowFact]
-    public void Output_files_make_their_folders_and_a_failed_one_leaves_no_temporary_file()
+    public void OutputFilesMakeTheirFoldersAndAFailedOneLeavesNoTemporaryFile()
     {
         var shot = Path.Combine(_folder, "new", "folders", "shot.png");
         var automation = Path.Combine(_folder, "other", "automation.json");
@@ -172,7 +175,7 @@ public sealed class StartUpWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Without_a_sound_card_the_game_says_so_in_one_line()
+    public void WithoutASoundCardTheGameSaysSoInOneLine()
     {
         var env = Env;
         env["PULSE_SERVER"] = "unix:" + Path.Combine(_folder, "no-sound-server");
@@ -252,5 +255,32 @@ public sealed class StartUpWindowTests : IDisposable
         _display.Dispose();
         Chmod(_folder, "u+rwX", recursive: true);
         Directory.Delete(_folder, recursive: true);
+    }
+
+    private void WaitForInstanceLock(System.Diagnostics.Process game)
+    {
+        // Looked for among the game's open files, never opened here: a second holder would be taken
+        // by the game for a second copy.
+        var path = Path.GetFullPath(Path.Combine(DataDir, InstanceLock.FileName));
+        var fds = $"/proc/{game.Id}/fd";
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (DateTime.UtcNow < until && !game.HasExited)
+        {
+            try
+            {
+                if (Directory.EnumerateFiles(fds).Any(fd => new FileInfo(fd).LinkTarget == path))
+                {
+                    return;
+                }
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("the game never took its folder's lock");
     }
 }

@@ -9,7 +9,7 @@ public sealed class WindowPlacementWindowTests
     private static SqlitePreferenceStore OpenStore(GameWindow window) => SqlitePreferenceStore.Open(window.DataDir, new StoreLog());
 
     [WindowFact]
-    public void The_window_opens_again_where_it_was_left_and_a_size_on_the_command_line_wins()
+    public void TheWindowOpensAgainWhereItWasLeftAndASizeOnTheCommandLineWins()
     {
         using var window = new GameWindow(seed: 3) { FixedSize = false };
         window.Launch();
@@ -33,7 +33,7 @@ public sealed class WindowPlacementWindowTests
     }
 
     [WindowFact]
-    public void A_placement_on_a_monitor_that_is_gone_is_brought_back_onto_the_display()
+    public void APlacementOnAMonitorThatIsGoneIsBroughtBackOntoTheDisplay()
     {
         using var window = new GameWindow(seed: 3) { FixedSize = false };
         Directory.CreateDirectory(window.DataDir);
@@ -54,7 +54,7 @@ public sealed class WindowPlacementWindowTests
     }
 
     [WindowFact]
-    public void F11_and_alt_enter_switch_fullscreen_and_a_fullscreen_window_opens_fullscreen_again()
+    public void F11AndAltEnterSwitchFullscreenAndAFullscreenWindowOpensFullscreenAgain()
     {
         using var window = new GameWindow(seed: 3) { FixedSize = false };
         var first = window.Launch();

@@ -14,7 +14,7 @@ public sealed class ArmGeometryGrowthTests
         ArmGeometry.LandOpening(lists[0], lists[1], lists[2], lists[3]);
         var list = lists[arm];
         var after = new List<int[]>();
-        foreach (char tile in tiles)
+        foreach (var tile in tiles)
         {
             ArmGeometry.Grow(arm, list, tile == 'D');
             after.Add([.. list]);
@@ -41,7 +41,7 @@ public sealed class ArmGeometryGrowthTests
     [InlineData(0, "...........D", new[] { 5, 6, 12, 2, 0 })]
     [InlineData(0, "...........DD", new[] { 5, 6, 12, 2, 2 })]
     [InlineData(3, "............D", new[] { 5, 8, 12, 2 })]
-    public void Arm_grows_and_closes_its_segments(int arm, string tiles, int[] expected)
+    public void ArmGrowsAndClosesItsSegments(int arm, string tiles, int[] expected)
     {
         Assert.Equal(expected, Walk(arm, tiles)[^1]);
     }
@@ -51,13 +51,13 @@ public sealed class ArmGeometryGrowthTests
     [InlineData(1, new[] { 2, 3, 6, 1 })]
     [InlineData(2, new[] { 2, 4, 6 })]
     [InlineData(3, new[] { 2, 4, 6 })]
-    public void Tiles_per_segment_without_doubles(int arm, int[] tilesPerClosedSegment)
+    public void TilesPerSegmentWithoutDoubles(int arm, int[] tilesPerClosedSegment)
     {
         var after = Walk(arm, new string('.', 40));
 
         // Count the tiles that landed while the list had k entries.
         var counts = new int[ArmGeometry.MaxSegments(arm)];
-        int entries = 1;
+        var entries = 1;
         foreach (var list in after)
         {
             counts[entries - 1]++;
@@ -72,11 +72,11 @@ public sealed class ArmGeometryGrowthTests
     [InlineData(1, 5)]
     [InlineData(2, 4)]
     [InlineData(3, 4)]
-    public void No_list_outgrows_its_arm_whatever_is_played(int arm, int max)
+    public void NoListOutgrowsItsArmWhateverIsPlayed(int arm, int max)
     {
         Assert.Equal(max, ArmGeometry.MaxSegments(arm));
         var random = new Random(7 + arm);
-        for (int game = 0; game < 200; game++)
+        for (var game = 0; game < 200; game++)
         {
             var tiles = string.Concat(Enumerable.Range(0, 40).Select(_ => random.Next(5) == 0 ? 'D' : '.'));
             foreach (var list in Walk(arm, tiles))
@@ -89,7 +89,7 @@ public sealed class ArmGeometryGrowthTests
     }
 
     [Fact]
-    public void Opening_gives_every_arm_its_first_unit()
+    public void OpeningGivesEveryArmItsFirstUnit()
     {
         List<int> left = [0], right = [0], up = [0], down = [0];
 
@@ -102,7 +102,7 @@ public sealed class ArmGeometryGrowthTests
     }
 
     [Fact]
-    public void Opening_with_a_bad_list_changes_none_of_them()
+    public void OpeningWithABadListChangesNoneOfThem()
     {
         List<int> left = [0], right = [0], up = [], down = [0];
 
@@ -132,7 +132,7 @@ public sealed class ArmGeometryGrowthTests
     [InlineData(3, 3, 90, 1, 5, 1)]
     [InlineData(3, 4, 180, 2, 3, 3)]
     [InlineData(3, 4, 0, 2, 3, 2)]
-    public void Landed_tile_offers_the_half_its_angle_points_outwards(int arm, int segmentK, int angle,
+    public void LandedTileOffersTheHalfItsAnglePointsOutwards(int arm, int segmentK, int angle,
         int tileUp, int tileDown, int expected)
     {
         Assert.Equal(expected, ArmGeometry.ExposedAfterLanding(arm, segmentK, angle, tileUp, tileDown));
@@ -146,7 +146,7 @@ public sealed class ArmGeometryGrowthTests
     [InlineData(1, 6)]
     [InlineData(2, 5)]
     [InlineData(3, 5)]
-    public void Landing_in_a_segment_the_arm_lacks_is_refused(int arm, int segmentK)
+    public void LandingInASegmentTheArmLacksIsRefused(int arm, int segmentK)
     {
         Assert.Throws<ArgumentException>(() => ArmGeometry.ExposedAfterLanding(arm, segmentK, 0, 1, 2));
     }
@@ -171,14 +171,14 @@ public sealed class ArmGeometryGrowthTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Longest_run_takes_the_widest_pair_or_segment(int[] left, int[] right, int[] up, int[] down,
+    public void LongestRunTakesTheWidestPairOrSegment(int[] left, int[] right, int[] up, int[] down,
         int expected)
     {
         Assert.Equal(expected, ArmGeometry.LongestRun(left, right, up, down));
     }
 
     [Fact]
-    public void Longest_run_refuses_an_empty_or_overlong_list()
+    public void LongestRunRefusesAnEmptyOrOverlongList()
     {
         Assert.Throws<ArgumentException>(() => ArmGeometry.LongestRun([1], [1], [], [1]));
         Assert.Throws<ArgumentException>(() => ArmGeometry.LongestRun([1], [1], [1], [5, 8, 12, 2, 0]));

@@ -109,7 +109,7 @@ public sealed class ArmGeometryMarkerTests
     [InlineData(3, new[] { 5, 8, 12, 0 }, 2, 3, 2, 2, 2, 0.5, 0.75, 180)]
     [InlineData(3, new[] { 5, 8, 12, 2 }, 2, 3, 3, 3, 3, 2, 0, 0)]
     [InlineData(3, new[] { 5, 8, 12, 4 }, 2, 3, 2, 5, 2, 2, 0, 180)]
-    public void Marker_goes_where_the_arm_table_says(int arm, int[] segments, int tileUp, int tileDown,
+    public void MarkerGoesWhereTheArmTableSays(int arm, int[] segments, int tileUp, int tileDown,
         int endUp, int endDown, int exposed, double dxInW, double dyInH, int angle)
     {
         var marker = ArmGeometry.PlaceMarker(arm, tileUp, tileDown, endUp, endDown, EndX, EndY, exposed,
@@ -121,7 +121,7 @@ public sealed class ArmGeometryMarkerTests
     }
 
     [Fact]
-    public void Left_arm_of_a_plain_opening_turns_up_at_its_third_tile()
+    public void LeftArmOfAPlainOpeningTurnsUpAtItsThirdTile()
     {
         // [2|5] opening at the origin, offering 5 on the left; [1|5], [1|4], [4|6] played there.
         var left = new List<int> { 0 };
@@ -147,7 +147,7 @@ public sealed class ArmGeometryMarkerTests
     [InlineData(1, new[] { 5, 6, 12, 2, 4, 0 })]
     [InlineData(2, new[] { 5, 8, 12, 4, 0 })]
     [InlineData(3, new[] { 5, 8, 12, 4, 0 })]
-    public void A_bad_arm_or_segment_list_is_refused(int arm, int[] segments)
+    public void ABadArmOrSegmentListIsRefused(int arm, int[] segments)
     {
         Assert.Throws<ArgumentException>(() =>
             ArmGeometry.PlaceMarker(arm, 1, 2, 2, 3, 0, 0, 2, segments, W, H));

@@ -30,12 +30,12 @@ public sealed class ArmGeometryPictureTests
     [InlineData(ArmGeometry.Right)]
     [InlineData(ArmGeometry.Up)]
     [InlineData(ArmGeometry.Down)]
-    public void Every_tile_meets_its_end_the_way_the_pictures_show(int arm)
+    public void EveryTileMeetsItsEndTheWayThePicturesShow(int arm)
     {
         var random = new Random(31 + arm);
         var visits = new HashSet<Visit>();
-        bool spinnerArm = arm is ArmGeometry.Up or ArmGeometry.Down;
-        for (int walk = 0; walk < Walks; walk++)
+        var spinnerArm = arm is ArmGeometry.Up or ArmGeometry.Down;
+        for (var walk = 0; walk < Walks; walk++)
         {
             // The left and right arms grow from plain and double openings alike; up and down only
             // from the spinner.
@@ -43,8 +43,8 @@ public sealed class ArmGeometryPictureTests
         }
 
         // The walks are random; make sure they reached every kind of row of the arm's table.
-        int max = ArmGeometry.MaxSegments(arm);
-        for (int k = 1; k <= max; k++)
+        var max = ArmGeometry.MaxSegments(arm);
+        for (var k = 1; k <= max; k++)
         {
             Assert.Contains(visits, v => v.K == k && v.TileDouble);
             Assert.Contains(visits, v => v.K == k && !v.TileDouble);
@@ -63,8 +63,8 @@ public sealed class ArmGeometryPictureTests
 
     private static void Walk(int arm, bool doubleOpening, Random random, HashSet<Visit> visits)
     {
-        int a = random.Next(7);
-        int b = doubleOpening ? a : (a + 1 + random.Next(6)) % 7;
+        var a = random.Next(7);
+        var b = doubleOpening ? a : (a + 1 + random.Next(6)) % 7;
         var opening = new LaidTile(Math.Min(a, b), Math.Max(a, b), 0, 0, doubleOpening ? 90 : 0);
         var lists = new[] { new List<int> { 0 }, [0], [0], [0] };
         ArmGeometry.LandOpening(lists[0], lists[1], lists[2], lists[3]);
@@ -72,22 +72,22 @@ public sealed class ArmGeometryPictureTests
 
         // The opening offers its Down on the left and its Up on the right; a spinner its value above and below.
         var end = opening;
-        int offered = arm == ArmGeometry.Right ? opening.Up : opening.Down;
+        var offered = arm == ArmGeometry.Right ? opening.Up : opening.Down;
         var endOuter = opening.IsDouble && (arm is ArmGeometry.Left or ArmGeometry.Right)
             ? opening.Bounds(W)
             : arm is ArmGeometry.Right or ArmGeometry.Up ? opening.UpHalf(W) : opening.DownHalf(W);
         var laid = new List<LaidTile> { opening };
         var history = $"opening [{opening.Up}|{opening.Down}]";
 
-        for (int step = 0; step < TilesPerWalk; step++)
+        for (var step = 0; step < TilesPerWalk; step++)
         {
-            int k = list.Count;
-            bool corner = list[^1] == 0;
+            var k = list.Count;
+            var corner = list[^1] == 0;
             // The six tiles other than the end tile itself that show the offered value.
-            int pick = random.Next(6);
+            var pick = random.Next(6);
             LaidTile chosen = default;
-            int candidate = 0;
-            for (int other = 0; other < 7; other++)
+            var candidate = 0;
+            for (var other = 0; other < 7; other++)
             {
                 int up = Math.Min(offered, other), down = Math.Max(offered, other);
                 if (up == end.Up && down == end.Down)
@@ -98,7 +98,7 @@ public sealed class ArmGeometryPictureTests
                 var marker = ArmGeometry.PlaceMarker(arm, up, down, end.Up, end.Down, end.X, end.Y, offered,
                     list, W, H);
                 var tile = new LaidTile(up, down, marker.X, marker.Y, marker.Angle);
-                string where = $"{history}; [{up}|{down}] in segment {k} at {marker}";
+                var where = $"{history}; [{up}|{down}] in segment {k} at {marker}";
                 visits.Add(new Visit(k, corner, end.IsDouble, tile.IsDouble));
                 CheckMeeting(arm, k, end, endOuter, offered, tile, laid, where);
                 if (candidate++ == pick)
@@ -108,7 +108,7 @@ public sealed class ArmGeometryPictureTests
             }
 
             Assert.Equal(6, candidate);
-            int exposed = ArmGeometry.ExposedAfterLanding(arm, k, chosen.Angle, chosen.Up, chosen.Down);
+            var exposed = ArmGeometry.ExposedAfterLanding(arm, k, chosen.Angle, chosen.Up, chosen.Down);
             ArmGeometry.Grow(arm, list, chosen.IsDouble);
             Assert.InRange(list.Count, 1, ArmGeometry.MaxSegments(arm));
 
@@ -130,8 +130,8 @@ public sealed class ArmGeometryPictureTests
 
         // Only the first segment of the left and right arms lays a double across the line.
         var (dx, dy) = Directions[arm][k - 1];
-        bool across = tile.IsHorizontal != (dy == 0);
-        bool crosswiseSegment = (arm is ArmGeometry.Left or ArmGeometry.Right) && k == 1;
+        var across = tile.IsHorizontal != (dy == 0);
+        var crosswiseSegment = (arm is ArmGeometry.Left or ArmGeometry.Right) && k == 1;
         Assert.True(across == (crosswiseSegment && tile.IsDouble), $"{where}: across the line is {across}");
 
         // The tile lies further along the segment's direction than the end tile.
@@ -173,7 +173,7 @@ public sealed class ArmGeometryPictureTests
             return (tile.Bounds(W), tile.Bounds(W), tile.Up);
         }
 
-        bool upInner = tile.IsDouble
+        var upInner = tile.IsDouble
             ? Distance(tile.UpHalfCentre(W), end) < Distance(tile.DownHalfCentre(W), end)
             : tile.Up == offered;
         return upInner

@@ -14,8 +14,8 @@ internal readonly record struct TileBox(float MinX, float MinY, float MaxX, floa
     /// <summary>True when the rectangles touch along a piece of edge of positive length without overlapping.</summary>
     public bool SharesEdgeWith(TileBox other)
     {
-        float ox = OverlapX(other);
-        float oy = OverlapY(other);
+        var ox = OverlapX(other);
+        var oy = OverlapY(other);
         return (MathF.Abs(ox) < Eps && oy > Eps) || (MathF.Abs(oy) < Eps && ox > Eps);
     }
 

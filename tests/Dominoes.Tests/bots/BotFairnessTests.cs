@@ -15,7 +15,7 @@ public sealed class BotFairnessTests
     [InlineData(BotLevel.Easy, 3000)]
     [InlineData(BotLevel.Normal, 3000)]
     [InlineData(BotLevel.Hard, 600)]
-    public void Dealing_the_unseen_tiles_again_never_changes_the_choice(BotLevel level, int positions)
+    public void DealingTheUnseenTilesAgainNeverChangesTheChoice(BotLevel level, int positions)
     {
         var moved = 0;
         var redeals = 0;
@@ -59,7 +59,7 @@ public sealed class BotFairnessTests
     }
 
     [Fact]
-    public void A_re_deal_looks_to_the_seat_exactly_as_the_true_round()
+    public void AReDealLooksToTheSeatExactlyAsTheTrueRound()
     {
         var exact = 0;
         const int positions = 2000;
@@ -107,7 +107,7 @@ public sealed class BotFairnessTests
     }
 
     [Fact]
-    public void What_a_seat_rules_out_never_excludes_the_true_hands()
+    public void WhatASeatRulesOutNeverExcludesTheTrueHands()
     {
         var strict = 0;
         var voids = 0;

@@ -18,7 +18,7 @@ public sealed class BotLevelChoiceTests
     [InlineData(3, BotLevel.Easy)]
     [InlineData(-1, BotLevel.Easy)]
     [InlineData(int.MaxValue, BotLevel.Easy)]
-    public void A_stored_number_names_its_level_and_anything_else_is_easy(int stored, BotLevel level) =>
+    public void AStoredNumberNamesItsLevelAndAnythingElseIsEasy(int stored, BotLevel level) =>
         Assert.Equal(level, BotLevels.FromStored(stored));
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class BotLevelChoiceTests
     [InlineData("Hard", true, BotLevel.Hard)]
     [InlineData("harder", false, BotLevel.Easy)]
     [InlineData("", false, BotLevel.Easy)]
-    public void Level_words_parse_in_any_case(string text, bool ok, BotLevel level)
+    public void LevelWordsParseInAnyCase(string text, bool ok, BotLevel level)
     {
         Assert.Equal(ok, BotLevels.TryParse(text, out var parsed));
         Assert.Equal(level, parsed);
@@ -45,7 +45,7 @@ public sealed class BotLevelChoiceTests
         h.Game.Mode.LevelOptions[option].Image!.Sprite == h.Game.Mode.LevelSelected;
 
     [Fact]
-    public void The_chosen_level_is_stored_played_and_shown_and_a_saved_match_keeps_its_own()
+    public void TheChosenLevelIsStoredPlayedAndShownAndASavedMatchKeepsItsOwn()
     {
         var h = Host().ToMode();
         h.Tap("Mode/ModeDraw");
@@ -78,7 +78,7 @@ public sealed class BotLevelChoiceTests
     }
 
     [Fact]
-    public void The_level_holds_for_every_round_of_the_match_and_a_new_match_takes_the_choice_again()
+    public void TheLevelHoldsForEveryRoundOfTheMatchAndANewMatchTakesTheChoiceAgain()
     {
         var h = Host().ToMode();
         h.Tap("Mode/ModeAllFive");
@@ -103,7 +103,7 @@ public sealed class BotLevelChoiceTests
     [Theory]
     [InlineData(7)]
     [InlineData(-3)]
-    public void A_damaged_level_is_easy_on_the_dialog_and_in_the_match(int damaged)
+    public void ADamagedLevelIsEasyOnTheDialogAndInTheMatch(int damaged)
     {
         var h = Host();
         h.Store.SetInt(PreferenceKeys.BotLevel, damaged);
@@ -116,7 +116,7 @@ public sealed class BotLevelChoiceTests
     }
 
     [Fact]
-    public void A_damaged_saved_level_resumes_easy()
+    public void ADamagedSavedLevelResumesEasy()
     {
         var store = new Dominoes.Platform.MemoryPreferenceStore();
         var saves = new SavedMatchStore(store);
@@ -128,7 +128,7 @@ public sealed class BotLevelChoiceTests
     }
 
     [Fact]
-    public void Puzzle_keeps_its_own_easy_bots()
+    public void PuzzleKeepsItsOwnEasyBots()
     {
         var h = Host();
         h.Store.SetInt(PreferenceKeys.BotLevel, 2);

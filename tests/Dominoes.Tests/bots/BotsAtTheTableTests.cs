@@ -15,7 +15,7 @@ public sealed class BotsAtTheTableTests
     [InlineData(GameType.AllFive, 4, BotLevel.Hard)]
     [InlineData(GameType.Block, 2, BotLevel.Hard)]
     [InlineData(GameType.AllFive, 2, BotLevel.Normal)]
-    public void Rounds_play_to_their_end_with_the_table_intact(int mode, int players, BotLevel level)
+    public void RoundsPlayToTheirEndWithTheTableIntact(int mode, int players, BotLevel level)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.BotLevel, (int)level);
@@ -40,7 +40,7 @@ public sealed class BotsAtTheTableTests
     }
 
     [Fact]
-    public void A_bot_at_the_table_plays_what_its_level_chooses_from_its_view()
+    public void ABotAtTheTablePlaysWhatItsLevelChoosesFromItsView()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.BotLevel, (int)BotLevel.Normal);

@@ -18,7 +18,7 @@ public sealed class HintTests
     [InlineData(GameType.Draw, 3)]
     [InlineData(GameType.AllFive, 4)]
     [InlineData(GameType.Block, 5)]
-    public void The_hint_lights_the_hard_choice_and_changes_nothing(int mode, int seed)
+    public void TheHintLightsTheHardChoiceAndChangesNothing(int mode, int seed)
     {
         var h = ToHumanTurn(mode, seed);
         var m = h.Match;
@@ -46,7 +46,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void The_hint_does_nothing_on_a_bots_turn()
+    public void TheHintDoesNothingOnABotsTurn()
     {
         var h = new GameHost(6, options: new GameOptions { Seed = 6, StartMode = GameType.Draw, StartPlayers = 2 });
         Assert.True(h.RunUntil(() => h.Match.FirstPlayer == 1 && h.Match.CurrentTurn >= 1, 3000) || h.Match.FirstPlayer != 0);

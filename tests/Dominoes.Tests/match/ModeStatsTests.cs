@@ -9,7 +9,7 @@ public sealed class ModeStatsTests
     [InlineData("0-0-0-0-0", 0, 0, 0, 0, 0)]
     [InlineData("2147483647-3-1-1-1", int.MaxValue, 3, 1, 1, 1)]
     [InlineData("007-1-0-1-0", 7, 1, 0, 1, 0)]
-    public void Stored_value_reads_back_field_by_field(string value, int best, int played, int wins, int losses,
+    public void StoredValueReadsBackFieldByField(string value, int best, int played, int wins, int losses,
         int ties)
     {
         Assert.Equal(new ModeStats(best, played, wins, losses, ties), ModeStats.Parse(value));
@@ -33,7 +33,7 @@ public sealed class ModeStatsTests
     [InlineData("35-99999999999999999999-2-1-1")]
     [InlineData("٣٥-4-2-1-1")] // digits of another script
     [InlineData("garbage")]
-    public void Missing_or_damaged_value_reads_as_zeros(string? value)
+    public void MissingOrDamagedValueReadsAsZeros(string? value)
     {
         Assert.Equal(ModeStats.Zero, ModeStats.Parse(value));
     }
@@ -51,13 +51,13 @@ public sealed class ModeStatsTests
     [InlineData("5-1-1-0-0", -3, false, false, "5-2-1-1-0")]
     // Counts stop at the largest int rather than wrap to a value that cannot be read back.
     [InlineData("1-2147483647-2147483647-0-0", 1, true, false, "1-2147483647-2147483647-0-0")]
-    public void Round_is_recorded(string before, int score, bool isWin, bool isTie, string after)
+    public void RoundIsRecorded(string before, int score, bool isWin, bool isTie, string after)
     {
         Assert.Equal(after, ModeStats.Parse(before).Record(score, isWin, isTie).Format());
     }
 
     [Fact]
-    public void Record_leaves_the_original_unchanged()
+    public void RecordLeavesTheOriginalUnchanged()
     {
         var before = ModeStats.Parse("35-4-2-1-1");
 
@@ -68,7 +68,7 @@ public sealed class ModeStatsTests
     }
 
     [Fact]
-    public void Formatted_record_reads_back_equal()
+    public void FormattedRecordReadsBackEqual()
     {
         var stats = new ModeStats(123, 45, 20, 15, 10);
 
@@ -78,7 +78,7 @@ public sealed class ModeStatsTests
     }
 
     [Fact]
-    public void A_negative_field_is_refused()
+    public void ANegativeFieldIsRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new ModeStats(0, -1, 0, 0, 0));
     }
@@ -90,7 +90,7 @@ public sealed class ModeStatsTests
     [InlineData(3, "BLOCK_SCORE")]
     [InlineData(4, "PUZZLE_SCORE")]
     [InlineData(-1, "PUZZLE_SCORE")]
-    public void Each_mode_has_its_key(int mode, string key)
+    public void EachModeHasItsKey(int mode, string key)
     {
         Assert.Equal(key, ModeStats.KeyFor(mode));
     }

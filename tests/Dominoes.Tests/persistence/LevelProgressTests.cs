@@ -8,7 +8,7 @@ public class LevelProgressTests
     private readonly MemoryPreferenceStore _store = new();
 
     [Fact]
-    public void First_start_stores_and_loads_the_default_progress()
+    public void FirstStartStoresAndLoadsTheDefaultProgress()
     {
         var progress = Loaded();
 
@@ -24,7 +24,7 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void A_250_entry_string_is_completed_to_300_with_level_251_open()
+    public void A250EntryStringIsCompletedTo300WithLevel251Open()
     {
         var text = string.Concat(Enumerable.Repeat("+1-3-22", 249)) + "+1-2-12";
         _store.SetString("USER_DATA", text);
@@ -45,7 +45,7 @@ public class LevelProgressTests
     [InlineData("+1-1-5+1-1-5+1-1-5+1-1", 296)]
     [InlineData("+1-1-5+1-1-5+", 297)]
     [InlineData("", 0)]
-    public void A_damaged_string_is_replaced_by_the_default(string head, int lockedAfter)
+    public void ADamagedStringIsReplacedByTheDefault(string head, int lockedAfter)
     {
         _store.SetString("USER_DATA", head + string.Concat(Enumerable.Repeat("+0-0-0", lockedAfter)));
 
@@ -63,7 +63,7 @@ public class LevelProgressTests
     [InlineData("+1-2-14-0", 2)]
     [InlineData("+1-5-14", 3)]
     [InlineData("+3-1-14", 1)]
-    public void An_odd_entry_keeps_every_level(string odd, int stars)
+    public void AnOddEntryKeepsEveryLevel(string odd, int stars)
     {
         var text = string.Concat(Enumerable.Repeat("+1-3-25", 10)) + odd + "+1-1-4" + string.Concat(Enumerable.Repeat("+0-0-0", 288));
         _store.SetString("USER_DATA", text);
@@ -80,7 +80,7 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void A_string_longer_than_300_entries_is_loaded_whole()
+    public void AStringLongerThan300EntriesIsLoadedWhole()
     {
         _store.SetString("USER_DATA", "+1-3-30" + string.Concat(Enumerable.Repeat("+0-0-0", 319)));
 
@@ -91,7 +91,7 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void Winning_keeps_the_best_stars_and_always_opens_the_next_level()
+    public void WinningKeepsTheBestStarsAndAlwaysOpensTheNextLevel()
     {
         var progress = Loaded();
         progress.GetCurrentMapData(1);
@@ -108,7 +108,7 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void Winning_the_last_level_saves_its_stars_and_opens_nothing()
+    public void WinningTheLastLevelSavesItsStarsAndOpensNothing()
     {
         var progress = Loaded();
         progress.GetCurrentMapData(300);
@@ -121,7 +121,7 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void LevelMax_only_grows()
+    public void LevelMaxOnlyGrows()
     {
         var progress = Loaded();
         foreach (var level in new[] { 5, 3, 5, 8, 2 })
@@ -138,7 +138,7 @@ public class LevelProgressTests
     [Theory]
     [InlineData(0)]
     [InlineData(301)]
-    public void A_level_that_does_not_exist_leaves_the_current_level(int level)
+    public void ALevelThatDoesNotExistLeavesTheCurrentLevel(int level)
     {
         var progress = Loaded();
         progress.GetCurrentMapData(7);
@@ -149,7 +149,7 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void The_tip_switch_starts_false_and_flips_on_every_toggle()
+    public void TheTipSwitchStartsFalseAndFlipsOnEveryToggle()
     {
         var progress = Loaded();
 

@@ -31,7 +31,7 @@ public class PreferenceKeysTests
 
     [Theory]
     [MemberData(nameof(ComposedKeys))]
-    public void Composed_keys_are_the_stem_then_slot_then_player(string key, string expected) =>
+    public void ComposedKeysAreTheStemThenSlotThenPlayer(string key, string expected) =>
         Assert.Equal(expected, key);
 
     [Theory]
@@ -41,11 +41,11 @@ public class PreferenceKeysTests
     [InlineData(3, "BLOCK_SCORE")]
     [InlineData(4, "PUZZLE_SCORE")]
     [InlineData(-1, "PUZZLE_SCORE")]
-    public void Statistics_key_follows_the_mode_and_falls_back_to_puzzle(int mode, string expected) =>
+    public void StatisticsKeyFollowsTheModeAndFallsBackToPuzzle(int mode, string expected) =>
         Assert.Equal(expected, PreferenceKeys.Statistics(mode));
 
     [Fact]
-    public void No_two_keys_of_the_catalogue_are_the_same_string()
+    public void NoTwoKeysOfTheCatalogueAreTheSameString()
     {
         var plain = typeof(PreferenceKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string) && !f.Name.EndsWith("Prefix", StringComparison.Ordinal))
@@ -68,7 +68,7 @@ public class PreferenceKeysTests
     [InlineData(12, 3)]
     [InlineData(1, 4)]
     [InlineData(1, 23)]
-    public void Slots_and_players_outside_0_to_3_are_refused(int t, int j)
+    public void SlotsAndPlayersOutside0To3AreRefused(int t, int j)
     {
         // Two-digit numbers would let "Domino" + 12 + 3 and "Domino" + 1 + 23 meet.
         Assert.Throws<ArgumentOutOfRangeException>(() => PreferenceKeys.Hand(t, j));

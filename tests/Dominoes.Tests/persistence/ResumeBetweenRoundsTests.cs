@@ -36,7 +36,7 @@ public sealed class ResumeBetweenRoundsTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_match_left_between_rounds_goes_on_with_its_players_after_a_restart(int mode, int players, Entry entry)
+    public void AMatchLeftBetweenRoundsGoesOnWithItsPlayersAfterARestart(int mode, int players, Entry entry)
     {
         var store = new MemoryPreferenceStore();
 

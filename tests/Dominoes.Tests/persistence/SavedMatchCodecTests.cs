@@ -5,7 +5,7 @@ namespace Dominoes.Tests.Persistence;
 public class SavedMatchCodecTests
 {
     [Fact]
-    public void Tiles_of_the_example_encode_to_the_stored_string_and_back()
+    public void TilesOfTheExampleEncodeToTheStoredStringAndBack()
     {
         var tiles = WorkedExample.Tiles();
 
@@ -21,7 +21,7 @@ public class SavedMatchCodecTests
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(2024)]
-    public void Any_shuffled_deal_round_trips(int seed)
+    public void AnyShuffledDealRoundTrips(int seed)
     {
         // The shuffle: tile k, from the last to the first, takes a random one of the k + 1 codes left.
         var random = new Random(seed);
@@ -45,7 +45,7 @@ public class SavedMatchCodecTests
     }
 
     [Fact]
-    public void Entries_are_written_up_then_down()
+    public void EntriesAreWrittenUpThenDown()
     {
         Assert.Equal("3-4;", SavedMatchCodec.EncodeHandEntry(TileCode.Of(3, 4)));
         Assert.Equal("0-0;6-6;", SavedMatchCodec.EncodeHand([0, 66]));
@@ -68,7 +68,7 @@ public class SavedMatchCodecTests
     [InlineData("5-2;", false, 0)] // up above down: no tile of the set
     [InlineData("6-7;", false, 0)]
     [InlineData("99999999999-1;", false, 0)]
-    public void Hands_decode_strictly(string value, bool ok, int count)
+    public void HandsDecodeStrictly(string value, bool ok, int count)
     {
         Assert.Equal(ok, SavedMatchCodec.TryDecodeHand(value, out var codes, out var error));
         Assert.Equal(count, codes.Length);
@@ -86,7 +86,7 @@ public class SavedMatchCodecTests
     [InlineData("6-6-0;4-6-1-1;", false)]
     [InlineData("6-6-x;", false)]
     [InlineData("7-7-0;", false)]
-    public void Placements_decode_strictly(string value, bool ok) =>
+    public void PlacementsDecodeStrictly(string value, bool ok) =>
         Assert.Equal(ok, SavedMatchCodec.TryDecodePlacements(value, out _, out _));
 
     public static TheoryData<string, string> DamagedTiles
@@ -113,7 +113,7 @@ public class SavedMatchCodecTests
 
     [Theory]
     [MemberData(nameof(DamagedTiles))]
-    public void Damaged_tiles_are_refused_with_a_reason(string value, string reason)
+    public void DamagedTilesAreRefusedWithAReason(string value, string reason)
     {
         Assert.False(SavedMatchCodec.TryDecodeTiles(value, out var tiles, out var error));
         Assert.Empty(tiles);
@@ -128,7 +128,7 @@ public class SavedMatchCodecTests
     [InlineData("Ana-Ben-Cleo-Dee", false)]
     [InlineData("Ana--Cleo", false)]
     [InlineData("Ana-Ben-", false)]
-    public void Names_are_exactly_three_non_empty_parts(string value, bool ok)
+    public void NamesAreExactlyThreeNonEmptyParts(string value, bool ok)
     {
         Assert.Equal(ok, SavedMatchCodec.TryDecodeNames(value, out var a, out var b, out var c, out _));
         if (ok)

@@ -8,7 +8,7 @@ public class SavedMatchReaderTests
     private const string Plays = "6-6-0;4-6-1;3-6-2;3-4-1;";
 
     [Fact]
-    public void The_example_reads_back_as_the_round_it_was()
+    public void TheExampleReadsBackAsTheRoundItWas()
     {
         var store = WorkedExample.AfterPlay();
 
@@ -61,7 +61,7 @@ public class SavedMatchReaderTests
 
     [Theory]
     [MemberData(nameof(DamagedSlots))]
-    public void A_damaged_slot_is_refused_whole_and_names_its_key(string key, object value, string reason)
+    public void ADamagedSlotIsRefusedWholeAndNamesItsKey(string key, object value, string reason)
     {
         var store = WorkedExample.AfterPlay();
         Put(store, key, value);
@@ -77,7 +77,7 @@ public class SavedMatchReaderTests
     }
 
     [Fact]
-    public void Hands_of_absent_players_and_the_other_slots_are_not_read()
+    public void HandsOfAbsentPlayersAndTheOtherSlotsAreNotRead()
     {
         var store = WorkedExample.AfterPlay();
         Put(store, "Domino12", "garbage");
@@ -95,7 +95,7 @@ public class SavedMatchReaderTests
     [InlineData(1, true, "")]
     [InlineData(300, true, "")]
     [InlineData(301, false, "no puzzle level")]
-    public void A_puzzle_slot_needs_a_level_and_no_names(int level, bool ok, string reason)
+    public void APuzzleSlotNeedsALevelAndNoNames(int level, bool ok, string reason)
     {
         var store = new MemoryPreferenceStore();
         var snapshot = WorkedExample.Snapshot() with { Type = 0, Level = 1 };
@@ -115,7 +115,7 @@ public class SavedMatchReaderTests
     [Theory]
     [InlineData(-1)]
     [InlineData(4)]
-    public void A_number_that_is_no_slot_reads_as_nothing(int t)
+    public void ANumberThatIsNoSlotReadsAsNothing(int t)
     {
         var store = WorkedExample.AfterPlay();
 

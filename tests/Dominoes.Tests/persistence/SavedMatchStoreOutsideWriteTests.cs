@@ -27,7 +27,7 @@ public class SavedMatchStoreOutsideWriteTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void An_append_after_an_outside_change_is_checked_against_the_slot_as_it_is(
+    public void AnAppendAfterAnOutsideChangeIsCheckedAgainstTheSlotAsItIs(
         string what, Action<PreferenceStore> change, Func<SavedMatchStore, bool> append)
     {
         var (store, saves) = WorkedExample.AfterSnapshot();
@@ -42,7 +42,7 @@ public class SavedMatchStoreOutsideWriteTests
     }
 
     [Fact]
-    public void An_outside_change_that_keeps_the_slot_whole_is_built_on()
+    public void AnOutsideChangeThatKeepsTheSlotWholeIsBuiltOn()
     {
         var (store, saves) = WorkedExample.AfterSnapshot();
         Assert.True(saves.SavePerDominoClick(T, 66, 0, 0, out _));
@@ -60,7 +60,7 @@ public class SavedMatchStoreOutsideWriteTests
     }
 
     [Fact]
-    public void Two_stores_on_one_slot_never_log_a_tile_twice()
+    public void TwoStoresOnOneSlotNeverLogATileTwice()
     {
         var (store, first) = WorkedExample.AfterSnapshot();
         var second = new SavedMatchStore(store);

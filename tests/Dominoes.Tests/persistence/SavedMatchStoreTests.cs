@@ -8,7 +8,7 @@ public class SavedMatchStoreTests
     private const int T = WorkedExample.Slot;
 
     [Fact]
-    public void The_example_round_is_stored_byte_for_byte()
+    public void TheExampleRoundIsStoredByteForByte()
     {
         var (store, saves) = WorkedExample.AfterSnapshot();
 
@@ -54,7 +54,7 @@ public class SavedMatchStoreTests
     }
 
     [Fact]
-    public void A_slot_goes_empty_then_in_play_then_between_rounds_then_empty()
+    public void ASlotGoesEmptyThenInPlayThenBetweenRoundsThenEmpty()
     {
         var store = new MemoryPreferenceStore();
         var saves = new SavedMatchStore(store);
@@ -96,7 +96,7 @@ public class SavedMatchStoreTests
     }
 
     [Fact]
-    public void ResetSave_empties_a_round_in_play_and_keeps_its_tiles()
+    public void ResetSaveEmptiesARoundInPlayAndKeepsItsTiles()
     {
         var store = WorkedExample.AfterPlay();
 
@@ -129,7 +129,7 @@ public class SavedMatchStoreTests
 
     [Theory]
     [MemberData(nameof(RefusedWrites))]
-    public void A_write_that_would_damage_the_slot_writes_nothing(string what, Func<SavedMatchStore, (bool Ok, string Error)> write)
+    public void AWriteThatWouldDamageTheSlotWritesNothing(string what, Func<SavedMatchStore, (bool Ok, string Error)> write)
     {
         var (store, saves) = WorkedExample.AfterSnapshot();
         Assert.True(saves.SavePerDominoClick(T, 66, 0, 0, out _));
@@ -144,7 +144,7 @@ public class SavedMatchStoreTests
     }
 
     [Fact]
-    public void A_draw_snapshot_needs_the_names_of_the_round()
+    public void ADrawSnapshotNeedsTheNamesOfTheRound()
     {
         var store = new MemoryPreferenceStore();
         var saves = new SavedMatchStore(store);
@@ -157,7 +157,7 @@ public class SavedMatchStoreTests
     }
 
     [Fact]
-    public void Four_players_fill_four_hands_and_leave_every_other_slot_alone()
+    public void FourPlayersFillFourHandsAndLeaveEveryOtherSlotAlone()
     {
         var store = WorkedExample.AfterPlay();
         var before = Keys(1).Concat(["SAVE_GAME1", "TYPE1", "PLAYER1", "TURN1", "LEVEL"])
@@ -181,7 +181,7 @@ public class SavedMatchStoreTests
     }
 
     [Fact]
-    public void Only_a_puzzle_snapshot_stores_the_level()
+    public void OnlyAPuzzleSnapshotStoresTheLevel()
     {
         var store = new MemoryPreferenceStore();
         var saves = new SavedMatchStore(store);

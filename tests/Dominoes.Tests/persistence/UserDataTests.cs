@@ -5,7 +5,7 @@ namespace Dominoes.Tests.Persistence;
 public class UserDataTests
 {
     [Fact]
-    public void The_default_string_opens_level_1_and_locks_the_other_299()
+    public void TheDefaultStringOpensLevel1AndLocksTheOther299()
     {
         var text = UserData.Default(300);
 
@@ -19,7 +19,7 @@ public class UserDataTests
     }
 
     [Fact]
-    public void Format_writes_open_stars_score_per_level()
+    public void FormatWritesOpenStarsScorePerLevel()
     {
         MapData[] records = [new(1, false, 2, 14), new(2, false, 0, 0), new(3, true, 0, 0)];
 
@@ -37,7 +37,7 @@ public class UserDataTests
     [InlineData("+1-0-0++0-0-0")]
     [InlineData("+1-0- 5")]
     [InlineData("+1-0-99999999999")]
-    public void Damaged_strings_are_refused(string text)
+    public void DamagedStringsAreRefused(string text)
     {
         Assert.False(UserData.TryParse(text, out var records, out var error));
         Assert.Empty(records);
@@ -53,7 +53,7 @@ public class UserDataTests
     [InlineData("+7-99-30+1-1-5", "+1-3-30+1-1-5")]
     [InlineData("+01-02-007", "+1-2-7")] // leading zeros
     [InlineData("1-0-0+1-1-5", "+1-1-5")] // text before the first "+" is no entry
-    public void Odd_but_readable_entries_are_kept(string text, string read)
+    public void OddButReadableEntriesAreKept(string text, string read)
     {
         Assert.True(UserData.TryParse(text, out var records, out var error), error);
         Assert.Equal(read, UserData.Format(records));
@@ -63,7 +63,7 @@ public class UserDataTests
     [InlineData("+1-2-12", true)]
     [InlineData("+1-0-0", false)] // open but never won
     [InlineData("+0-1-12", false)] // won but locked
-    public void Completion_opens_only_the_level_after_a_won_last_entry(string last, bool opens)
+    public void CompletionOpensOnlyTheLevelAfterAWonLastEntry(string last, bool opens)
     {
         Assert.True(UserData.TryParse(string.Concat(Enumerable.Repeat("+1-1-5", 249)) + last, out var records, out _));
 

@@ -17,15 +17,21 @@ public class PlayoutTests
         var random = new FastRandom((ulong)(mode * 10 + players));
         var state = RoundState.Deal(mode, players, Deck.Shuffle(ref random), round: 1, leader: 0);
         Playout.Random(ref state, ref random);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var ends = new RoundState[300];
         var placed = new int[ends.Length];
-        for (var i = 0; i < ends.Length; i++)
+        // The first pass also meets every path once, so the runtime's own first-call work (loading
+        // and compiling) is not counted against the second.
+        var bytes = 0L;
+        for (var pass = 0; pass < 2; pass++)
         {
-            ends[i] = RoundState.Deal(mode, players, Deck.Shuffle(ref random), round: 2, leader: i % players);
-            placed[i] = Playout.Random(ref ends[i], ref random);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < ends.Length; i++)
+            {
+                ends[i] = RoundState.Deal(mode, players, Deck.Shuffle(ref random), round: 2, leader: i % players);
+                placed[i] = Playout.Random(ref ends[i], ref random);
+            }
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         for (var i = 0; i < ends.Length; i++)
         {
             var s = ends[i];
@@ -41,16 +47,7 @@ public class PlayoutTests
             Assert.Equal(Tile.Count, count + placed[i]);
             Assert.Equal(Tile.Count, System.Numerics.BitOperations.PopCount(held) + placed[i]);
         }
-        // The array of results is the only allocation.
-        Assert.Equal(0, bytes - EmptyArrayBytes(ends.Length));
-    }
-
-    private static long EmptyArrayBytes(int n)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        GC.KeepAlive(new RoundState[n]);
-        GC.KeepAlive(new int[n]);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
     }
 
     [Theory]

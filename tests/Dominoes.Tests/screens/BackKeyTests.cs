@@ -48,7 +48,7 @@ public sealed class BackKeyTests
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void The_back_key_closes_the_topmost_dialog_or_goes_back_one_screen(string place)
+    public void TheBackKeyClosesTheTopmostDialogOrGoesBackOneScreen(string place)
     {
         var (open, after, expected) = Cases[place];
         var h = new ScreensHost();
@@ -58,7 +58,7 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void The_back_key_on_home_alternates_the_quit_dialog_with_a_click_each_time()
+    public void TheBackKeyOnHomeAlternatesTheQuitDialogWithAClickEachTime()
     {
         var h = new ScreensHost();
         var clicks = h.Host.Audio.Played.Count;

@@ -30,7 +30,7 @@ public sealed class LevelMapTests
     [InlineData(21, 2, "1 21 41")]
     [InlineData(299, 15, "261 281 -")]
     [InlineData(300, 15, "261 281 -")]
-    public void The_map_opens_on_the_page_of_the_last_level(int lastLevel, int page, string row)
+    public void TheMapOpensOnThePageOfTheLastLevel(int lastLevel, int page, string row)
     {
         var map = MapAt(lastLevel).Game.Level;
         Assert.Equal(page, map.currentPage);
@@ -62,7 +62,7 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void Turning_to_the_last_page_hides_the_recycled_view_and_turning_back_refills_it()
+    public void TurningToTheLastPageHidesTheRecycledViewAndTurningBackRefillsIt()
     {
         var h = MapAt(280);
         var map = h.Game.Level;
@@ -88,7 +88,7 @@ public sealed class LevelMapTests
     [InlineData(1920, 1080, 2275.556f)]
     [InlineData(1200, 800, 1920f)]
     [InlineData(400, 800, 720f)]
-    public void Pages_lie_a_window_apart_and_turn_by_a_swipe_anywhere_across_the_window(int w, int h, float width)
+    public void PagesLieAWindowApartAndTurnByASwipeAnywhereAcrossTheWindow(int w, int h, float width)
     {
         var host = new ScreensHost();
         host.Host.Runtime.Screen.Resize(w, h);
@@ -133,7 +133,7 @@ public sealed class LevelMapTests
     [InlineData(1, 300f, 1)]
     [InlineData(300, -51f, 15)]
     [InlineData(300, -400f, 15)]
-    public void A_page_turns_only_past_fifty_units_and_never_beyond_the_ends(int lastLevel, float drag, int page)
+    public void APageTurnsOnlyPastFiftyUnitsAndNeverBeyondTheEnds(int lastLevel, float drag, int page)
     {
         var h = MapAt(lastLevel);
         Swipe(h, drag);
@@ -143,7 +143,7 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void Buttons_show_stars_locks_and_the_star_total()
+    public void ButtonsShowStarsLocksAndTheStarTotal()
     {
         var store = new Dominoes.Platform.MemoryPreferenceStore();
         // Level 1 won with 2 stars (level 2 open), level 3 onwards locked.
@@ -175,7 +175,7 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void A_fresh_map_reads_no_stars_of_nine_hundred()
+    public void AFreshMapReadsNoStarsOfNineHundred()
     {
         Assert.Equal("0 / 900", MapAt(1).Game.Level.StarText.Text);
     }

@@ -11,7 +11,7 @@ public sealed class ModeAndRulesTests
     [InlineData(2, 1)]
     [InlineData(1, 2)]
     [InlineData(-7, 1)]
-    public void The_stored_tile_choice_picks_the_tile_set_each_time_the_mode_screen_shows(int? tiles, int design)
+    public void TheStoredTileChoicePicksTheTileSetEachTimeTheModeScreenShows(int? tiles, int design)
     {
         var h = new ScreensHost();
         if (tiles is { } t)
@@ -24,7 +24,7 @@ public sealed class ModeAndRulesTests
     }
 
     [Fact]
-    public void The_mode_screen_silences_the_music_and_home_brings_it_back_with_the_sound_switch()
+    public void TheModeScreenSilencesTheMusicAndHomeBringsItBackWithTheSoundSwitch()
     {
         var h = new ScreensHost();
         Assert.Equal(100f, h.Store.GetFloat(PreferenceKeys.MusicVolume));
@@ -40,7 +40,7 @@ public sealed class ModeAndRulesTests
     }
 
     [Fact]
-    public void Choosing_puzzle_zeroes_the_puzzle_slot_round_and_totals()
+    public void ChoosingPuzzleZeroesThePuzzleSlotRoundAndTotals()
     {
         var h = new ScreensHost();
         h.Store.SetInt(PreferenceKeys.Round(0), 4);
@@ -55,7 +55,7 @@ public sealed class ModeAndRulesTests
     }
 
     [Fact]
-    public void Settings_open_the_volume_panel_and_the_quit_confirmation_that_quits()
+    public void SettingsOpenTheVolumePanelAndTheQuitConfirmationThatQuits()
     {
         var h = new ScreensHost().ToMode();
         h.Tap("Mode/SettingButton");
@@ -72,7 +72,7 @@ public sealed class ModeAndRulesTests
     }
 
     [Fact]
-    public void Rules_pages_wrap_both_ways_and_the_viewer_always_opens_on_the_first()
+    public void RulesPagesWrapBothWaysAndTheViewerAlwaysOpensOnTheFirst()
     {
         var h = new ScreensHost();
         h.Tap("Home/Rules");

@@ -24,7 +24,7 @@ public sealed class ResultDialogTests
     [InlineData(true, 20, 20, "Tie")]
     [InlineData(false, 20, 20, "Tie")]
     [InlineData(true, 0, 0, "Tie")]
-    public void The_match_result_title_follows_the_totals_and_a_tie_wins_over_the_flag(bool isWin, int mine, int theirs, string title)
+    public void TheMatchResultTitleFollowsTheTotalsAndATieWinsOverTheFlag(bool isWin, int mine, int theirs, string title)
     {
         var d = MatchOf(2).ResultDialog;
         d.InitUI(isWin, mine, theirs);
@@ -37,7 +37,7 @@ public sealed class ResultDialogTests
     [Theory]
     [InlineData(2, "You", "Ada")]
     [InlineData(4, "You & Ada", "Basil & Clara")]
-    public void Both_result_dialogs_name_the_sides(int players, string mine, string theirs)
+    public void BothResultDialogsNameTheSides(int players, string mine, string theirs)
     {
         var m = MatchOf(players);
         Assert.Equal(players, m.CurrentMaxPlayer);
@@ -50,7 +50,7 @@ public sealed class ResultDialogTests
     }
 
     [Fact]
-    public void The_round_result_draws_totals_and_pips_and_a_refill_leaves_no_stale_digit()
+    public void TheRoundResultDrawsTotalsAndPipsAndARefillLeavesNoStaleDigit()
     {
         var d = MatchOf(2).EndMatchDialog;
         d.InitUI(1234, 987, 150, 75);
@@ -64,7 +64,7 @@ public sealed class ResultDialogTests
     [InlineData(true, 3, "111", "Next Replay")]
     [InlineData(false, 3, "", "Retry")]
     [InlineData(false, 1, "", "Retry")]
-    public void The_puzzle_result_shows_stars_and_buttons_by_outcome(bool isWin, int stars, string gold, string buttons)
+    public void ThePuzzleResultShowsStarsAndButtonsByOutcome(bool isWin, int stars, string gold, string buttons)
     {
         var d = MatchOf(2).PuzzleDialog;
         d.InitUI(!isWin, 3);
@@ -83,7 +83,7 @@ public sealed class ResultDialogTests
     [InlineData(5999, 3, "99 : 59")]
     [InlineData(6000, 1, "99 : 00")]
     [InlineData(7265, 2, "99 : 05")]
-    public void The_won_level_shows_minutes_capped_at_99_with_the_true_seconds(int seconds, int stars, string time)
+    public void TheWonLevelShowsMinutesCappedAt99WithTheTrueSeconds(int seconds, int stars, string time)
     {
         var d = MatchOf(2).WinDialog;
         d.InitStar(stars, 1234, seconds);
@@ -95,7 +95,7 @@ public sealed class ResultDialogTests
     }
 
     [Fact]
-    public void The_lost_level_draws_its_number_and_the_pause_tip_box_flips_the_stored_switch()
+    public void TheLostLevelDrawsItsNumberAndThePauseTipBoxFlipsTheStoredSwitch()
     {
         var m = MatchOf(2);
         m.LoseDialog.SetLevel(205);

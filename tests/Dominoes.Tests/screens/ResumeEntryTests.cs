@@ -29,7 +29,7 @@ public sealed class ResumeEntryTests
     }
 
     [Fact]
-    public void The_player_count_under_the_continue_dialog_resumes_with_the_saved_count()
+    public void ThePlayerCountUnderTheContinueDialogResumesWithTheSavedCount()
     {
         var h = new ScreensHost().ToMatch("ModeDraw", two: false);
         var hand = LeaveSaved(h, 1);
@@ -43,7 +43,7 @@ public sealed class ResumeEntryTests
     }
 
     [Fact]
-    public void Continue_resumes_behind_the_loading_screen()
+    public void ContinueResumesBehindTheLoadingScreen()
     {
         var h = new ScreensHost().ToMatch("ModeBlock", two: true);
         var hand = LeaveSaved(h, 3);
@@ -56,7 +56,7 @@ public sealed class ResumeEntryTests
     }
 
     [Fact]
-    public void New_game_clears_the_slot_and_asks_for_the_player_count()
+    public void NewGameClearsTheSlotAndAsksForThePlayerCount()
     {
         var h = new ScreensHost().ToMatch("ModeAllFive", two: true);
         LeaveSaved(h, 2);
@@ -71,7 +71,7 @@ public sealed class ResumeEntryTests
     }
 
     [Fact]
-    public void Any_level_of_the_map_resumes_the_saved_puzzle_level()
+    public void AnyLevelOfTheMapResumesTheSavedPuzzleLevel()
     {
         var store = new Dominoes.Platform.MemoryPreferenceStore();
         // Levels 1 to 3 open.
@@ -96,7 +96,7 @@ public sealed class ResumeEntryTests
     }
 
     [Fact]
-    public void A_saved_puzzle_is_offered_on_the_mode_screen_and_continue_reopens_its_level()
+    public void ASavedPuzzleIsOfferedOnTheModeScreenAndContinueReopensItsLevel()
     {
         var store = new Dominoes.Platform.MemoryPreferenceStore();
         store.SetString(PreferenceKeys.UserData, "+1-1-5+1-0-0" + string.Concat(Enumerable.Repeat("+0-0-0", 298)));

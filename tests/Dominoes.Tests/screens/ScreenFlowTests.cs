@@ -51,7 +51,7 @@ public sealed class ScreenFlowTests
 
     [Theory]
     [MemberData(nameof(Ways))]
-    public void Every_way_between_screens_shows_exactly_its_target(string way)
+    public void EveryWayBetweenScreensShowsExactlyItsTarget(string way)
     {
         var (go, to, throughLoading) = Rows[way];
         var h = new ScreensHost();
@@ -69,7 +69,7 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void Start_up_shows_the_splash_for_a_second_then_loading_for_a_second_then_home()
+    public void StartUpShowsTheSplashForASecondThenLoadingForASecondThenHome()
     {
         var h = new ScreensHost(toHome: false);
         Assert.True(h.Game.Splash.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void A_second_start_keeps_the_stored_rate_keys()
+    public void ASecondStartKeepsTheStoredRateKeys()
     {
         var store = new Dominoes.Platform.MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.RateData, 1);
@@ -105,7 +105,7 @@ public sealed class ScreenFlowTests
     [InlineData(720, 1280, 1f)]
     [InlineData(1080, 2340, 0.8205f)]
     [InlineData(1280, 1280, 1.7778f)]
-    public void Resizing_the_window_lays_the_screens_out_again_unstretched(int w, int h, float ratio)
+    public void ResizingTheWindowLaysTheScreensOutAgainUnstretched(int w, int h, float ratio)
     {
         var host = new ScreensHost();
         host.ToMode();
@@ -128,7 +128,7 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void A_window_dragged_wider_keeps_the_table_covered_and_paints_it_anew_only_every_few_steps()
+    public void AWindowDraggedWiderKeepsTheTableCoveredAndPaintsItAnewOnlyEveryFewSteps()
     {
         var host = new ScreensHost();
         var screen = host.Host.Runtime.Screen;
@@ -149,7 +149,7 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void Home_links_and_quit_go_to_the_platform()
+    public void HomeLinksAndQuitGoToThePlatform()
     {
         var h = new ScreensHost();
         h.Tap("Home/MoreGame");

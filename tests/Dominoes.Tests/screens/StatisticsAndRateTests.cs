@@ -13,7 +13,7 @@ public sealed class StatisticsAndRateTests
     }
 
     [Fact]
-    public void The_board_shows_zeros_on_a_fresh_store_and_the_stored_fields_as_they_are()
+    public void TheBoardShowsZerosOnAFreshStoreAndTheStoredFieldsAsTheyAre()
     {
         var h = new ScreensHost().ToMode();
         h.Tap("Mode/ScoreButton");
@@ -55,7 +55,7 @@ public sealed class StatisticsAndRateTests
     [Theory]
     [InlineData(249f, false)]
     [InlineData(250f, true)]
-    public void A_won_match_asks_for_a_rating_from_250_seconds_and_restarts_the_count(float seconds, bool asks)
+    public void AWonMatchAsksForARatingFrom250SecondsAndRestartsTheCount(float seconds, bool asks)
     {
         var h = new ScreensHost();
         // The count runs on every screen in fixed steps of game time.
@@ -79,7 +79,7 @@ public sealed class StatisticsAndRateTests
     [InlineData("RateNow", 1, true)]
     [InlineData("Later", 0, false)]
     [InlineData("Never", 1, false)]
-    public void The_rate_prompt_buttons_store_the_answer(string button, int rateData, bool opensStore)
+    public void TheRatePromptButtonsStoreTheAnswer(string button, int rateData, bool opensStore)
     {
         var h = new ScreensHost();
         h.Scene.TimeShowRate = 300f;
@@ -93,7 +93,7 @@ public sealed class StatisticsAndRateTests
     [Theory]
     [InlineData(9, "+1-1-9+1-0-0")]
     [InlineData(25, "+1-3-25+1-0-0")]
-    public void A_won_level_stores_its_stars_and_opens_the_next(int score, string start)
+    public void AWonLevelStoresItsStarsAndOpensTheNext(int score, string start)
     {
         var h = new ScreensHost();
         h.Scene.GetCurrentMapData(1);
@@ -108,7 +108,7 @@ public sealed class StatisticsAndRateTests
     }
 
     [Fact]
-    public void Winning_the_last_level_saves_its_stars_and_opens_nothing()
+    public void WinningTheLastLevelSavesItsStarsAndOpensNothing()
     {
         var h = new ScreensHost();
         h.Scene.GetCurrentMapData(300);

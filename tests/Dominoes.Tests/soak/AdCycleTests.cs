@@ -15,7 +15,7 @@ public class AdCycleTests
     }
 
     [Fact]
-    public void A_thousand_interstitials_leave_as_many_sequences_running_as_one()
+    public void AThousandInterstitialsLeaveAsManySequencesRunningAsOne()
     {
         var host = Host(60f);
         host.Frames(1, 1f);
@@ -35,7 +35,7 @@ public class AdCycleTests
     }
 
     [Fact]
-    public void After_an_interstitial_the_next_is_ready_after_its_pause_and_not_before()
+    public void AfterAnInterstitialTheNextIsReadyAfterItsPauseAndNotBefore()
     {
         var host = Host(60f);
         host.Frames(10, 1f);

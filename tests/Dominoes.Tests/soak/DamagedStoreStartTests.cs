@@ -100,7 +100,7 @@ public class DamagedStoreStartTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_damaged_value_before_start_up_is_reset_or_skipped_and_the_game_plays_on(string key, string damage)
+    public void ADamagedValueBeforeStartUpIsResetOrSkippedAndTheGamePlaysOn(string key, string damage)
     {
         var store = new MemoryPreferenceStore();
         store.Seed(key, Damage.Single(d => d.What == damage).Value);
@@ -138,7 +138,7 @@ public class DamagedStoreStartTests
     /// </summary>
     [Theory]
     [MemberData(nameof(ShellCases))]
-    public void With_a_damaged_value_the_game_reaches_home_and_opens_every_mode_and_a_level(string key, string damage)
+    public void WithADamagedValueTheGameReachesHomeAndOpensEveryModeAndALevel(string key, string damage)
     {
         var store = new MemoryPreferenceStore();
         store.Seed(key, Damage.Single(d => d.What == damage).Value);

@@ -22,7 +22,7 @@ public class InputStormSoakTests
 
     [Theory]
     [MemberData(nameof(SimulationTests.Tables), MemberType = typeof(SimulationTests))]
-    public void Rounds_under_input_storms_keep_the_table_whole_and_memory_flat(int mode, int players)
+    public void RoundsUnderInputStormsKeepTheTableWholeAndMemoryFlat(int mode, int players)
     {
         var seed = 500 + 10 * mode + players;
         var sim = new MatchSimulator(mode, players, seed);
