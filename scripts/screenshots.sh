@@ -15,7 +15,7 @@ frames=${FRAMES:-40}
 jobs=${JOBS:-4}
 read -r -a sizes <<< "${SIZES:-540x960 1280x720 1920x1080}"
 
-scenes=(splash loading home quit-app rate mode players stats mode-settings sound-look levels rules
+scenes=(splash loading home quit-app rate mode players stats stats-clear mode-settings sound-look levels rules
         match-early match-late match4-early match4-late allfive score-flight puzzle boneyard pass
         round-over match-over puzzle-over level-won level-lost pause settings quit-match)
 if [ $# -gt 0 ]; then

@@ -61,11 +61,8 @@ public sealed class GameHost
         return condition();
     }
 
-    public Vector2 PixelOf(View view)
-    {
-        var p = view.WorldPosition;
-        return Runtime.Screen.ToScreen(new Vector2(p.X, p.Y));
-    }
+    /// <summary>Where the view's centre is drawn, in pixels (after the board's zoom), where a player would touch it.</summary>
+    public Vector2 PixelOf(View view) => Runtime.Screen.ToScreen(view.DrawnPosition);
 
     /// <summary>A press and release at the view's centre, offset by (dx, dy) pixels at the release; then one frame.</summary>
     public void Tap(View view, float dx = 0, float dy = 0)

@@ -251,6 +251,10 @@ public sealed class MatchSceneBuilder
         c.Story = new TableStory(round, bones, count, verdict) { SideNames = (mine.Text!, theirs.Text!) };
         c.TableKeepOut.Add(round);
         c.TableKeepOut.Add(bones);
+        if (c.HintButton is { } hintButton)
+        {
+            c.TableKeepOut.Add(hintButton);
+        }
     }
 
     private void BuildDialogs(PlayGameController c, View keep)

@@ -62,6 +62,14 @@ public class BoardZoomTests
             }
             looks++;
             var free = m.FreeTable();
+            // The free table itself stands clear of the score bar, the hint button and the round's words.
+            foreach (var (what, v) in new[] { ("the score bar", m.TopBar), ("the hint button", m.HintButton), ("the round", m.Story?.RoundView) })
+            {
+                if (v is { ActiveSelf: true } && Overlaps(free, v.WorldBounds()))
+                {
+                    faults.Add($"the free table {free} covers {what} {v.WorldBounds()}");
+                }
+            }
             foreach (var box in DrawnLine(m, m.Zoom.TargetMatrix))
             {
                 if (box.Min.X < free.Min.X - Slack || box.Max.X > free.Max.X + Slack || box.Min.Y < free.Min.Y - Slack || box.Max.Y > free.Max.Y + Slack)
@@ -105,6 +113,9 @@ public class BoardZoomTests
         Assert.True(Vector2.Distance(drawn, after) < 1e-3f, $"{drawn} moved to {after}");
     }
 
+    private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
     private static IEnumerable<(Vector2 Min, Vector2 Max)> DrawnLine(PlayGameController m, Matrix3x2 zoom)
     {
         foreach (var box in WorldLine(m))
@@ -131,5 +142,72 @@ public class BoardZoomTests
                 yield return m.Hint[i].Picture.WorldBounds();
             }
         }
+    }
+
+    [Fact]
+    public void AMarkerIsTouchedAndDraggedToWhereItIsDrawn()
+    {
+        var sim = new MatchSimulator(GameType.Draw, 2, seed: 12) { CheckInvariants = false };
+        var m = sim.Match;
+        var rt = sim.Runtime;
+        var looked = false;
+        // Late in a round, once the human is to choose: a tile is chosen, the zoom settles on its markers.
+        sim.BeforeFrame = () =>
+        {
+            if (looked || !sim.HumanToMove() || !m.HumanChoosing || m.CurrentScaleWidth < 1)
+            {
+                return;
+            }
+            DominoController? chosen = null;
+            foreach (var t in m.PlayerDominoes[0])
+            {
+                m.OnDominoClick(t, true);
+                if (m.ActiveHint.Contains(1))
+                {
+                    chosen = t;
+                    break;
+                }
+            }
+            if (chosen == null)
+            {
+                return;
+            }
+            looked = true;
+            for (var f = 0; f < 300 && !m.Zoom.Settled; f++)
+            {
+                rt.Loop.Frame(1f / 60f);
+            }
+            Assert.True(m.Zoom.Settled);
+            var end = m.ActiveHint.IndexOf(1);
+            var marker = m.Hint[end];
+            var world = marker.Picture.WorldPosition;
+            var drawn = marker.Picture.DrawnPosition;
+            Assert.True(Vector2.Distance(new Vector2(world.X, world.Y), drawn) > 10f, $"the zoom ({m.Zoom.Scale}) hardly moves the marker");
+            // The drawn rectangle is the touched one.
+            Assert.Equal(marker.Picture, rt.Input.HitTest(drawn));
+
+            // The tile held over the drawn marker makes that marker the nearest one.
+            m.BeginIconDrag(chosen, drawn);
+            Assert.Equal(end, m.GetHintStatus());
+            m.EndIconDrag();
+            m.HideIcon();
+
+            // A tap where the marker is drawn plays the tile there.
+            var px = rt.Screen.ToScreen(drawn);
+            rt.Input.QueuePress(px);
+            rt.Input.QueueRelease(px);
+            for (var f = 0; f < 200 && !chosen.IsChecked; f++)
+            {
+                rt.Loop.Frame(1f / 60f);
+            }
+            Assert.True(chosen.IsChecked);
+        };
+        for (var round = 0; round < 20 && !looked; round++)
+        {
+            sim.Play(1);
+        }
+        // A failed check inside the frame hook is kept by the simulator as a violation.
+        Assert.Empty(sim.Violations);
+        Assert.True(looked, "no late choice came");
     }
 }
