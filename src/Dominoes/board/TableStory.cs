@@ -165,9 +165,9 @@ public sealed class TableStory
     }
 
     /// <summary>Places the words under the score bar's right end, or beside the bar at <paramref name="beside"/> in a wide window.</summary>
-    public void Place(Vector2? beside)
+    public void Place(Vector2? beside, float inward = 0f)
     {
-        var round = beside is { } b ? b + new Vector2(0f, -52f) : new Vector2(250f, 514f);
+        var round = beside is { } b ? b + new Vector2(0f, -52f) : new Vector2(250f - inward, 514f);
         Move(RoundView, round);
         Move(BoneyardView, round + new Vector2(0f, -34f));
     }

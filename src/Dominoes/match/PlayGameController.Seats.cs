@@ -60,8 +60,10 @@ public sealed partial class PlayGameController
             PlayerObj[1].Size = new Vector2(ScreenInfo.ReferenceWidth / scale, 0f);
             Place(PosTimeBar[1], markers[1]);
             Place(PassObject[1], markers[1] + new Vector2(0f, -50f));
-            Place(AllFive, MatchSceneBuilder.AllFivePosition);
-            Story?.Place(null);
+            // A window narrower than 9:16 brings the pill and the round's words in from its sides.
+            var inward = Math.Max(0f, ScreenInfo.ReferenceWidth / 2f - halfWidth);
+            Place(AllFive, MatchSceneBuilder.AllFivePosition + new Vector2(inward, 0f));
+            Story?.Place(null, inward);
         }
         PlayerObj[1].Layout?.MarkDirty();
         if (TimeBar != null && FirstPlayer >= 0)

@@ -142,6 +142,28 @@ public class MatchWordsTests
         }
     }
 
+    [Theory]
+    [InlineData(400, 800)]
+    [InlineData(490, 870)]
+    [InlineData(540, 960)]
+    [InlineData(800, 800)]
+    [InlineData(1280, 720)]
+    public void TheRoundsWordsAndTheCountStayInsideTheWindow(int width, int height)
+    {
+        var sim = new MatchSimulator(GameType.AllFive, 2, seed: 5) { CheckInvariants = false };
+        sim.Runtime.Screen.Resize(width, height);
+        var m = sim.Match;
+        Assert.True(sim.PlayUntil(() => m.Story?.RoundView.ActiveSelf == true && m.AllFive.ActiveSelf, 600));
+        sim.PlayUntil(() => false, 5);
+        var half = Dominoes.Platform.ScreenInfo.ReferenceHeight / 2f * width / height;
+        var views = new[] { m.AllFive, m.Story!.RoundView, m.Story.BoneyardView };
+        foreach (var v in views)
+        {
+            var (min, max) = v.WorldBounds();
+            Assert.True(min.X >= -half - 0.5f && max.X <= half + 0.5f, $"{v.Name} spans {min.X}..{max.X} in a window {-half}..{half} wide");
+        }
+    }
+
     private static IEnumerable<string> Texts(Dominoes.Platform.View v)
     {
         if (v.Text is { } t)
