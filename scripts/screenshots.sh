@@ -28,8 +28,11 @@ app=src/Dominoes.Desktop/bin/Release/net10.0/Dominoes.Desktop.dll
 mkdir -p "$out"
 
 shoot() { # scene size file
+  local n=$frames
+  # A round's result waits while the hands lie face up, then fades in: give it time to stand.
+  case "$1" in round-over|match-over|puzzle-over|level-won|level-lost) n=$((frames > 150 ? frames : 150)) ;; esac
   xvfb-run -a -s "-screen 0 2000x1200x24" dotnet "$app" --scene "$1" --window "$2" \
-    --frames "$frames" --screenshot "$3" --log-level error >/dev/null 2>&1 \
+    --frames "$n" --screenshot "$3" --log-level error >/dev/null 2>&1 \
     && echo "  $3" || echo "  FAILED: $1 ($2)" >&2
 }
 export -f shoot
