@@ -136,7 +136,13 @@ public sealed class TableStory
         }
         // Tiles are drawn in every mode but the blocking one.
         var bones = m.RemainDominoes.Count;
-        SetActive(BoneyardView, m.Type != GameType.Block);
+        var drawn = m.Type != GameType.Block;
+        SetActive(BoneyardView, drawn);
+        // Whatever hangs under the round (the bots' level) takes the boneyard's line when it is not shown.
+        if (RoundView.Find("BotLevel") is { } under)
+        {
+            Move(under, new Vector2(0f, drawn ? -66f : -34f));
+        }
         if (bones != _shownBones)
         {
             _shownBones = bones;

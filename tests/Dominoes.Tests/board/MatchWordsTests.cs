@@ -164,6 +164,22 @@ public class MatchWordsTests
         }
     }
 
+    [Theory]
+    [InlineData(GameType.Draw, 2, -66f)]
+    [InlineData(GameType.Block, 2, -34f)]
+    [InlineData(GameType.Block, 4, -34f)]
+    public void TheBotsLevelTakesTheBoneyardsLineWhereNoTileIsDrawn(int mode, int players, float below)
+    {
+        var sim = new MatchSimulator(mode, players, seed: 8) { CheckInvariants = false };
+        var m = sim.Match;
+        Assert.True(sim.PlayUntil(() => m.Story?.RoundView.ActiveSelf == true, 600));
+        sim.PlayUntil(() => false, 3);
+        var level = m.Story!.RoundView.Find("BotLevel");
+        Assert.NotNull(level);
+        Assert.Equal(below, level!.LocalPosition.Y);
+        Assert.Equal(mode != GameType.Block, m.Story.BoneyardView.ActiveSelf);
+    }
+
     private static IEnumerable<string> Texts(Dominoes.Platform.View v)
     {
         if (v.Text is { } t)
