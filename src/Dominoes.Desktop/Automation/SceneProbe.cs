@@ -86,8 +86,7 @@ internal sealed class SceneProbe
         {
             return;
         }
-        // A panel group makes a dialog; a group on a lone button only fades it.
-        if (v != screen && v.Group != null && v.Button == null)
+        if (v != screen && v.Group != null)
         {
             _dialogs.Add(v);
             print.Add(v);

@@ -141,7 +141,7 @@ public sealed class TableStory
         // Whatever hangs under the round (the bots' level) takes the boneyard's line when it is not shown.
         if (RoundView.Find("BotLevel") is { } under)
         {
-            Move(under, new Vector2(0f, drawn ? -66f : -34f));
+            under.PlaceAt(new Vector2(0f, drawn ? -66f : -34f));
         }
         if (bones != _shownBones)
         {
@@ -174,17 +174,8 @@ public sealed class TableStory
     public void Place(Vector2? beside, float inward = 0f)
     {
         var round = beside is { } b ? b + new Vector2(0f, -52f) : new Vector2(250f - inward, 514f);
-        Move(RoundView, round);
-        Move(BoneyardView, round + new Vector2(0f, -34f));
-    }
-
-    private static void Move(View v, Vector2 at)
-    {
-        var p = v.LocalPosition;
-        if (p.X != at.X || p.Y != at.Y)
-        {
-            v.LocalPosition = new Vector3(at, p.Z);
-        }
+        RoundView.PlaceAt(round);
+        BoneyardView.PlaceAt(round + new Vector2(0f, -34f));
     }
 
     private static void SetActive(View v, bool on)

@@ -47,37 +47,28 @@ public sealed partial class PlayGameController
         if (TopSeatBesideBar)
         {
             var x = BarHalfWidth + TableMargin + room / 2f;
-            Place(PlayerObj[1], new Vector2(x, barY));
+            PlayerObj[1].PlaceAt(new Vector2(x, barY));
             PlayerObj[1].Size = new Vector2(room / scale, 0f);
-            Place(PosTimeBar[1], new Vector2(x, barY - 56f));
-            Place(PassObject[1], new Vector2(x, barY - 100f));
-            Place(AllFive, new Vector2(-x, barY));
+            PosTimeBar[1].PlaceAt(new Vector2(x, barY - 56f));
+            PassObject[1].PlaceAt(new Vector2(x, barY - 100f));
+            AllFive.PlaceAt(new Vector2(-x, barY));
             Story?.Place(new Vector2(-x, barY));
         }
         else
         {
-            Place(PlayerObj[1], pos[1]);
+            PlayerObj[1].PlaceAt(pos[1]);
             PlayerObj[1].Size = new Vector2(ScreenInfo.ReferenceWidth / scale, 0f);
-            Place(PosTimeBar[1], markers[1]);
-            Place(PassObject[1], markers[1] + new Vector2(0f, -50f));
+            PosTimeBar[1].PlaceAt(markers[1]);
+            PassObject[1].PlaceAt(markers[1] + new Vector2(0f, -50f));
             // A window narrower than 9:16 brings the pill and the round's words in from its sides.
             var inward = Math.Max(0f, ScreenInfo.ReferenceWidth / 2f - halfWidth);
-            Place(AllFive, MatchSceneBuilder.AllFivePosition + new Vector2(inward, 0f));
+            AllFive.PlaceAt(MatchSceneBuilder.AllFivePosition + new Vector2(inward, 0f));
             Story?.Place(null, inward);
         }
         PlayerObj[1].Layout?.MarkDirty();
         if (TimeBar != null && FirstPlayer >= 0)
         {
             RePosTimeBar();
-        }
-    }
-
-    private static void Place(View v, Vector2 at)
-    {
-        var p = v.LocalPosition;
-        if (p.X != at.X || p.Y != at.Y)
-        {
-            v.LocalPosition = new Vector3(at, p.Z);
         }
     }
 }

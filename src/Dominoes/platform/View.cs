@@ -48,6 +48,18 @@ public sealed class View
         }
     }
 
+    /// <summary>
+    /// Puts the view at <paramref name="at"/> in its parent (z kept), only when that is a new place:
+    /// a view laid out again where it stands keeps its world matrix and its parent's layout.
+    /// </summary>
+    public void PlaceAt(Vector2 at)
+    {
+        if (_localPosition.X != at.X || _localPosition.Y != at.Y)
+        {
+            LocalPosition = new Vector3(at, _localPosition.Z);
+        }
+    }
+
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
     public float Rotation
     {
