@@ -13,7 +13,8 @@ public static class WindowFigure
 {
     private static readonly (int W, int H)[] Sizes = [(540, 960), (720, 1280), (1920, 1080)];
 
-    public static void Run(int frames, int runs = 3)
+    /// <summary>Runs the figures at every size, or only at <paramref name="only"/> ("WxH") when it is given.</summary>
+    public static void Run(int frames, int runs = 3, string? only = null)
     {
         var dir = AppContext.BaseDirectory;
         var game = Path.Combine(dir, "Dominoes.Desktop.dll");
@@ -25,7 +26,7 @@ public static class WindowFigure
             return;
         }
         Console.WriteLine($"{"size",-10} {"figure",-22} {"game",9} {"empty",9} {"ratio",6}");
-        foreach (var size in Sizes)
+        foreach (var size in Sizes.Where(s => only == null || only == $"{s.W}x{s.H}"))
         {
             var rows = new Dictionary<string, (List<double> Game, List<double> Empty)>();
             for (var r = 0; r < runs; r++)
