@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Dominoes.Rules;
 
@@ -92,9 +93,9 @@ public partial struct RoundState
     }
 
     // Lays a legal tile: the opening, or a tile that fits the arm.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Lay(int tile, int arm)
     {
-        var bit = 1u << tile;
         _history.Add(HistoryEvent.Of(MoveKind.Play, _mover, tile, arm, _line));
         if (_turn == 0)
         {
@@ -104,9 +105,9 @@ public partial struct RoundState
         {
             _line.Lay(tile, arm);
         }
-        _hands[_mover] &= ~bit;
-        _handCount[_mover]--;
-        if (_handCount[_mover] == 0)
+        var seat = _mover & 3;
+        _hands[seat] &= ~(1u << tile);
+        if (--_handCount[seat] == 0)
         {
             _status = RoundStatus.WentOut;
             return;
@@ -125,14 +126,18 @@ public partial struct RoundState
         Take(index);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Take(int index)
     {
-        var t = _boneyard[index];
-        for (var i = index + 1; i < _boneyardCount; i++)
+        // The boneyard keeps its deal order: the tiles after the one taken move up.
+        Span<byte> boneyard = _boneyard;
+        var t = boneyard[index];
+        var count = _boneyardCount;
+        for (var i = index + 1; i < count; i++)
         {
-            _boneyard[i - 1] = _boneyard[i];
+            boneyard[i - 1] = boneyard[i];
         }
-        _boneyardCount--;
+        _boneyardCount = (byte)(count - 1);
         _history.Add(HistoryEvent.Of(MoveKind.Draw, _mover, t, -1, _line));
         _hands[_mover] |= 1u << t;
         _handCount[_mover]++;
@@ -176,51 +181,64 @@ public partial struct RoundState
         {
             return false;
         }
-        var hand = _hands[_mover];
+        var hand = _hands[_mover & 3];
+        int tile, arm;
         if (_turn == 0)
         {
-            Lay(_autoOpening >= 0 ? _autoOpening : NthSetBit(hand, random.Range(0, BitOperations.PopCount(hand))), Arm.Opening);
-            return true;
-        }
-        uint m0 = hand & Tile.Showing(_line.Exposed(0)), m1 = hand & Tile.Showing(_line.Exposed(1));
-        uint m2 = hand & Tile.Showing(_line.Exposed(2)), m3 = hand & Tile.Showing(_line.Exposed(3));
-        int c0 = BitOperations.PopCount(m0), c1 = BitOperations.PopCount(m1);
-        int c2 = BitOperations.PopCount(m2), c3 = BitOperations.PopCount(m3);
-        var total = c0 + c1 + c2 + c3;
-        if (total == 0)
-        {
-            if (_boneyardCount > 0 && Modes.Draws(_mode))
-            {
-                Take(random.Range(0, _boneyardCount));
-            }
-            else
-            {
-                _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
-                EndTurn();
-            }
-            return false;
-        }
-        var r = random.Range(0, total);
-        if (r < c0)
-        {
-            Lay(NthSetBit(m0, r), Arm.Left);
-        }
-        else if ((r -= c0) < c1)
-        {
-            Lay(NthSetBit(m1, r), Arm.Right);
-        }
-        else if ((r -= c1) < c2)
-        {
-            Lay(NthSetBit(m2, r), Arm.Up);
+            tile = _autoOpening >= 0 ? _autoOpening : NthSetBit(hand, random.Range(0, BitOperations.PopCount(hand)));
+            arm = Arm.Opening;
         }
         else
         {
-            Lay(NthSetBit(m3, r - c2), Arm.Down);
+            uint m0 = hand & _line.ArmMask(0), m1 = hand & _line.ArmMask(1);
+            uint m2 = hand & _line.ArmMask(2), m3 = hand & _line.ArmMask(3);
+            int c0 = BitOperations.PopCount(m0), c1 = BitOperations.PopCount(m1);
+            int c2 = BitOperations.PopCount(m2), c3 = BitOperations.PopCount(m3);
+            var total = c0 + c1 + c2 + c3;
+            if (total == 0)
+            {
+                NoTileToLay(ref random);
+                return false;
+            }
+            // The r-th legal (tile, arm), arms in order and each arm's tiles in tile order.
+            var r = random.Range(0, total);
+            if (r < c0)
+            {
+                (tile, arm) = (NthSetBit(m0, r), Arm.Left);
+            }
+            else if ((r -= c0) < c1)
+            {
+                (tile, arm) = (NthSetBit(m1, r), Arm.Right);
+            }
+            else if ((r -= c1) < c2)
+            {
+                (tile, arm) = (NthSetBit(m2, r), Arm.Up);
+            }
+            else
+            {
+                (tile, arm) = (NthSetBit(m3, r - c2), Arm.Down);
+            }
         }
+        Lay(tile, arm);
         return true;
     }
 
+    // The mover has nothing to lay: a uniform boneyard tile while the mode draws, else a pass.
+    private void NoTileToLay<TRandom>(ref TRandom random) where TRandom : struct, IRandomSource
+    {
+        if (_boneyardCount > 0 && Modes.Draws(_mode))
+        {
+            Take(random.Range(0, _boneyardCount));
+        }
+        else
+        {
+            _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
+            EndTurn();
+        }
+    }
+
     /// <summary>The position of the n-th (0-based) set bit of the mask.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static int NthSetBit(uint mask, int n)
     {
         if (System.Runtime.Intrinsics.X86.Bmi2.IsSupported)
@@ -239,6 +257,7 @@ public partial struct RoundState
     /// positive multiple of five goes to the mover's side while the mover can still lay a tile; then
     /// the turn passes on, and the round ends when it is blocked.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EndTurn()
     {
         _turn++;
@@ -248,17 +267,10 @@ public partial struct RoundState
             _lastCount = (short)count;
             if (count > 0 && count % 5 == 0 && CanPlay(_mover))
             {
-                if (SideOf(_mover, _players) == 0)
-                {
-                    _fives0 += count;
-                }
-                else
-                {
-                    _fives1 += count;
-                }
+                (MoverSide == 0 ? ref _fives0 : ref _fives1) += count;
             }
         }
-        _mover = (sbyte)TurnOrder.Next(_mover, _players);
+        _mover = (sbyte)NextSeat;
         if (IsBlocked)
         {
             _status = RoundStatus.Blocked;
