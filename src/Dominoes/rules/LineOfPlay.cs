@@ -152,7 +152,7 @@ public struct LineOfPlay
 
     /// <summary>Every tile that fits the arm (none when it is closed).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly uint ArmMask(int arm) => _armFits[arm & 3];
+    public readonly uint ArmMask(int arm) => _armFits.Get(arm);
 
     /// <summary>The arms the tile fits, as bits 0..3.</summary>
     public readonly int FittingArms(int tile)
@@ -200,26 +200,25 @@ public struct LineOfPlay
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Lay(int tile, int arm)
     {
-        arm &= 3;
         // The tile shows the value the arm offered, so its other half is what is left of its pips.
-        var other = Tile.PipsUnchecked(tile) - _exposed[arm];
+        var other = Tile.PipsUnchecked(tile) - _exposed.At(arm);
         var isDouble = Tile.IsDoubleUnchecked(tile);
-        _end[arm] = (sbyte)tile;
-        _exposed[arm] = (sbyte)other;
-        _endCount[arm] = (sbyte)(isDouble ? 2 * other : other);
+        _end.At(arm) = (sbyte)tile;
+        _exposed.At(arm) = (sbyte)other;
+        _endCount.At(arm) = (sbyte)(isDouble ? 2 * other : other);
         _centerArms &= (byte)~(1 << arm);
         _otherArms |= (byte)(1 << arm);
         // A double in an arm's first segment lies crosswise and takes one unit; any other tile two.
-        var segment = _segments[arm] - 1;
-        _segmentLength[arm] += (sbyte)(isDouble && segment == 0 ? 1 : 2);
+        var segment = _segments.At(arm) - 1;
+        _segmentLength.At(arm) += (sbyte)(isDouble && segment == 0 ? 1 : 2);
         var closes = Arm.ClosesAt(arm, segment);
-        if (closes > 0 && _segmentLength[arm] >= closes)
+        if (closes > 0 && _segmentLength.At(arm) >= closes)
         {
-            _segments[arm]++;
-            _segmentLength[arm] = 0;
+            _segments.At(arm)++;
+            _segmentLength.At(arm) = 0;
         }
-        _armFits[arm] = Tile.Showing(other);
-        _fitting = _armFits[0] | _armFits[1] | _armFits[2] | _armFits[3];
+        _armFits.At(arm) = Tile.Showing(other);
+        _fitting = _armFits.Union;
         var shift = 3 * arm;
         _packedExposed = (ushort)((_packedExposed & ~(7 << shift)) | (other + 1) << shift);
     }
@@ -231,6 +230,7 @@ public struct LineOfPlay
     /// opening a lone non-double counts both halves; later, while it still ends the right arm, it
     /// counts only its lower half.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly int Count(int turn)
     {
         if (turn == 1)
@@ -239,7 +239,7 @@ public struct LineOfPlay
         }
         // Every end other than the opening tile is a different tile and adds its own part; the
         // opening tile counts once, and only while at most one other end is open.
-        var sum = _endCount[0] + _endCount[1] + _endCount[2] + _endCount[3];
+        var sum = _endCount.Get(0) + _endCount.Get(1) + _endCount.Get(2) + _endCount.Get(3);
         if (_centerArms == 0 || (_otherArms & (_otherArms - 1)) != 0)
         {
             return sum;
@@ -250,6 +250,7 @@ public struct LineOfPlay
     }
 
     // The count walked end by end, as the first count after the opening is made.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private readonly int CountEachEnd(int turn)
     {
         // The distinct end tiles as a mask; they are then visited in arm order.

@@ -105,9 +105,8 @@ public partial struct RoundState
         {
             _line.Lay(tile, arm);
         }
-        var seat = _mover & 3;
-        _hands[seat] &= ~(1u << tile);
-        if (--_handCount[seat] == 0)
+        _hands.At(_mover) &= ~(1u << tile);
+        if (--_handCount.At(_mover) == 0)
         {
             _status = RoundStatus.WentOut;
             return;
@@ -139,8 +138,8 @@ public partial struct RoundState
         }
         _boneyardCount = (byte)(count - 1);
         _history.Add(HistoryEvent.Of(MoveKind.Draw, _mover, t, -1, _line));
-        _hands[_mover] |= 1u << t;
-        _handCount[_mover]++;
+        _hands.At(_mover) |= 1u << t;
+        _handCount.At(_mover)++;
         _arrival[t] = _nextArrival++;
     }
 
@@ -175,13 +174,15 @@ public partial struct RoundState
     /// Plays one uniformly random legal move (each legal tile and arm alike; a draw takes a uniform
     /// boneyard tile); returns true when it laid a tile. Nothing happens once the round is over.
     /// </summary>
+    /// <remarks>Never inlined: as a method of its own the compiler inlines the whole move into it.</remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public bool PlayRandom<TRandom>(ref TRandom random) where TRandom : struct, IRandomSource
     {
         if (IsOver)
         {
             return false;
         }
-        var hand = _hands[_mover & 3];
+        var hand = _hands.Get(_mover);
         int tile, arm;
         if (_turn == 0)
         {

@@ -124,13 +124,21 @@ public partial struct RoundState
 
     public readonly RoundStatus Status => _status;
 
-    public readonly bool IsOver => _status != RoundStatus.Playing;
+    public readonly bool IsOver
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _status != RoundStatus.Playing;
+    }
 
     /// <summary>The tile the round opens with by itself, or −1 when the leader chooses (or it is laid).</summary>
     public readonly int AutoOpening => _turn == 0 ? _autoOpening : -1;
 
     /// <summary>True in the modes that count the open ends and have a spinner (Puzzle, AllFive).</summary>
-    public readonly bool CountsFives => Modes.CountsFives(_mode);
+    public readonly bool CountsFives
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Modes.CountsFives(_mode);
+    }
 
     public readonly LineOfPlay Line => _line;
 
@@ -172,9 +180,17 @@ public partial struct RoundState
     public static int SideOf(int seat, int players) => (players == 4 ? seat <= 1 : seat == 0) ? 0 : 1;
 
     // The seat after the mover and the mover's side, read from the bits set at the deal.
-    private readonly int NextSeat => (_order >> (2 * _mover)) & 3;
+    private readonly int NextSeat
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (_order >> (2 * _mover)) & 3;
+    }
 
-    private readonly int MoverSide => (_sides >> _mover) & 1;
+    private readonly int MoverSide
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (_sides >> _mover) & 1;
+    }
 
     /// <summary>True when <paramref name="tile"/> beats <paramref name="candidate"/> for the lead: a higher double, or a higher pip sum while neither is a double.</summary>
     public static bool BeatsForLead(int tile, int candidate) => Tile.IsDouble(tile)
@@ -183,7 +199,7 @@ public partial struct RoundState
 
     /// <summary>True when the seat holds a tile that fits an open end (anything goes before the opening).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly bool CanPlay(int seat) => _turn <= 0 || (_hands[seat] & _line.FittingMask()) != 0;
+    public readonly bool CanPlay(int seat) => _turn <= 0 || (_hands.Get(seat) & _line.FittingMask()) != 0;
 
     /// <summary>True when the round is stuck: nobody can lay a tile and nobody may draw.</summary>
     public readonly bool IsBlocked
@@ -195,8 +211,7 @@ public partial struct RoundState
             {
                 return false;
             }
-            var all = _hands[0] | _hands[1] | _hands[2] | _hands[3];
-            return (all & _line.FittingMask()) == 0;
+            return (_hands.Union & _line.FittingMask()) == 0;
         }
     }
 
