@@ -128,15 +128,10 @@ public partial struct RoundState
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Take(int index)
     {
-        // The boneyard keeps its deal order: the tiles after the one taken move up.
-        Span<byte> boneyard = _boneyard;
-        var t = boneyard[index];
-        var count = _boneyardCount;
-        for (var i = index + 1; i < count; i++)
-        {
-            boneyard[i - 1] = boneyard[i];
-        }
-        _boneyardCount = (byte)(count - 1);
+        var slot = NthSetBit(_boneyardSlots, index);
+        var t = _boneyard[slot & 31];
+        _boneyardSlots &= ~(1u << slot);
+        _boneyardCount--;
         _history.Add(HistoryEvent.Of(MoveKind.Draw, _mover, t, -1, _line));
         _hands.At(_mover) |= 1u << t;
         _handCount.At(_mover)++;
@@ -149,7 +144,7 @@ public partial struct RoundState
     {
         for (var i = 0; i < _boneyardCount; i++)
         {
-            if (_boneyard[i] == tile)
+            if (BoneyardTile(i) == tile)
             {
                 Draw(i);
                 return;
@@ -191,34 +186,23 @@ public partial struct RoundState
         }
         else
         {
-            uint m0 = hand & _line.ArmMask(0), m1 = hand & _line.ArmMask(1);
-            uint m2 = hand & _line.ArmMask(2), m3 = hand & _line.ArmMask(3);
-            int c0 = BitOperations.PopCount(m0), c1 = BitOperations.PopCount(m1);
-            int c2 = BitOperations.PopCount(m2), c3 = BitOperations.PopCount(m3);
-            var total = c0 + c1 + c2 + c3;
+            // The legal (tile, arm) pairs as bits: arm a's tiles at 28·(a % 2) of word a / 2, so
+            // the r-th pair (arms in order, each arm's tiles in tile order) is found without a branch.
+            var low = (hand & _line.ArmMask(Arm.Left)) | ((ulong)(hand & _line.ArmMask(Arm.Right)) << Tile.Count);
+            var high = (hand & _line.ArmMask(Arm.Up)) | ((ulong)(hand & _line.ArmMask(Arm.Down)) << Tile.Count);
+            var inLow = BitOperations.PopCount(low);
+            var total = inLow + BitOperations.PopCount(high);
             if (total == 0)
             {
                 NoTileToLay(ref random);
                 return false;
             }
-            // The r-th legal (tile, arm), arms in order and each arm's tiles in tile order.
             var r = random.Range(0, total);
-            if (r < c0)
-            {
-                (tile, arm) = (NthSetBit(m0, r), Arm.Left);
-            }
-            else if ((r -= c0) < c1)
-            {
-                (tile, arm) = (NthSetBit(m1, r), Arm.Right);
-            }
-            else if ((r -= c1) < c2)
-            {
-                (tile, arm) = (NthSetBit(m2, r), Arm.Up);
-            }
-            else
-            {
-                (tile, arm) = (NthSetBit(m3, r - c2), Arm.Down);
-            }
+            var upper = r >= inLow;
+            var at = NthSetBit(upper ? high : low, upper ? r - inLow : r);
+            var second = at >= Tile.Count;
+            tile = second ? at - Tile.Count : at;
+            arm = (upper ? Arm.Up : Arm.Left) + (second ? 1 : 0);
         }
         Lay(tile, arm);
         return true;
@@ -245,6 +229,21 @@ public partial struct RoundState
         if (System.Runtime.Intrinsics.X86.Bmi2.IsSupported)
         {
             return BitOperations.TrailingZeroCount(System.Runtime.Intrinsics.X86.Bmi2.ParallelBitDeposit(1u << n, mask));
+        }
+        for (; n > 0; n--)
+        {
+            mask &= mask - 1;
+        }
+        return BitOperations.TrailingZeroCount(mask);
+    }
+
+    /// <summary>The position of the n-th (0-based) set bit of a 64-bit mask.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int NthSetBit(ulong mask, int n)
+    {
+        if (System.Runtime.Intrinsics.X86.Bmi2.X64.IsSupported)
+        {
+            return BitOperations.TrailingZeroCount(System.Runtime.Intrinsics.X86.Bmi2.X64.ParallelBitDeposit(1UL << n, mask));
         }
         for (; n > 0; n--)
         {

@@ -51,7 +51,7 @@ public partial struct RoundState
         }
         for (; k < tiles.Length; k++)
         {
-            s._boneyard[s._boneyardCount++] = (byte)Checked(tiles[k], ref seen);
+            s.AddToBoneyard(Checked(tiles[k], ref seen));
         }
         s._nextArrival = (byte)tiles.Length;
         if (!line.IsEmpty && (seen & (1u << line.Center)) != 0)

@@ -34,6 +34,10 @@ public partial struct RoundState
     private FourMasks _hands;
     private PerTile _arrival;
     private PerTile _boneyard;
+
+    // The boneyard's slots still holding their tile, as bits: a draw clears one bit, so the tiles
+    // left keep their deal order without moving, and the i-th of them is the i-th set bit.
+    private uint _boneyardSlots;
     private int _fives0;
     private int _fives1;
     private LineOfPlay _line;
@@ -70,7 +74,7 @@ public partial struct RoundState
         }
         for (; k < Tile.Count; k++)
         {
-            s._boneyard[s._boneyardCount++] = (byte)deck[k];
+            s.AddToBoneyard(deck[k]);
         }
         s._nextArrival = Tile.Count;
         if (round == 1 || mode == Modes.AllFive)
@@ -155,19 +159,27 @@ public partial struct RoundState
 
     /// <summary>The boneyard tile at <paramref name="index"/>, in deal order.</summary>
     public readonly int BoneyardTile(int index) =>
-        (uint)index < _boneyardCount ? _boneyard[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < _boneyardCount ? _boneyard[NthSetBit(_boneyardSlots, index)] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public readonly uint BoneyardMask
     {
         get
         {
             var m = 0u;
-            for (var i = 0; i < _boneyardCount; i++)
+            for (var slots = _boneyardSlots; slots != 0; slots &= slots - 1)
             {
-                m |= 1u << _boneyard[i];
+                m |= 1u << _boneyard[System.Numerics.BitOperations.TrailingZeroCount(slots)];
             }
             return m;
         }
+    }
+
+    // Puts a tile in the next slot of the boneyard (the deal and a position read in, in order).
+    private void AddToBoneyard(int tile)
+    {
+        _boneyard[_boneyardCount] = (byte)tile;
+        _boneyardSlots |= 1u << _boneyardCount;
+        _boneyardCount++;
     }
 
     /// <summary>The All-Fives points the side (0: the human's) has been awarded this round.</summary>

@@ -4,8 +4,9 @@ namespace Dominoes.Tests.Rules;
 
 /// <summary>
 /// The model keeps figures beside the table (the tiles each arm takes, what each end adds to the
-/// count, the turn order and sides as bits) and finds the lead from masks. Every state that
-/// seeded playouts reach is checked here against the rules worked out the plain way.
+/// count, the turn order and sides as bits), finds the lead from masks and picks a random move
+/// from the legal pairs as bits. Every state that seeded playouts reach is checked here against
+/// the rules worked out the plain way.
 /// </summary>
 public class KeptFiguresTests
 {
@@ -32,7 +33,10 @@ public class KeptFiguresTests
                 var before = s;
                 if (game % 2 == 0)
                 {
+                    var expected = PlainRandomMove(s, random);
                     s.PlayRandom(ref random);
+                    var e = s.History[s.History.Count - 1];
+                    Assert.Equal(expected, (e.Kind, e.Tile, e.Arm));
                 }
                 else
                 {
@@ -67,6 +71,28 @@ public class KeptFiguresTests
             Assert.Equal(PlainCount(line, n), copy.Count(n));
         }
         Assert.Equal(union, copy.FittingMask());
+    }
+
+    // The random move read off the legal moves: the r-th play (arms in order, each arm's tiles in
+    // tile order), or the r-th boneyard tile, for the r the stream gives next.
+    private static (MoveKind, int, int) PlainRandomMove(in RoundState s, FastRandom random)
+    {
+        var moves = default(MoveList);
+        s.LegalMoves(ref moves);
+        var move = moves[0];
+        if (move.Kind == MoveKind.Draw)
+        {
+            return (MoveKind.Draw, s.BoneyardTile(random.Range(0, s.BoneyardCount)), -1);
+        }
+        if (move.Kind == MoveKind.Pass)
+        {
+            return (MoveKind.Pass, -1, -1);
+        }
+        if (s.AutoOpening < 0)
+        {
+            move = moves[random.Range(0, moves.Count)];
+        }
+        return (MoveKind.Play, move.Tile, move.Arm);
     }
 
     private static int[] Arms(Func<int, int> of) => [of(0), of(1), of(2), of(3)];
