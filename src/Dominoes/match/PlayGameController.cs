@@ -176,7 +176,7 @@ public sealed partial class PlayGameController : IFrameUpdate
     /// </summary>
     public bool Presents { get; set; } = true;
 
-    /// <summary>Per-frame work: the board zoom, the hover lift and playable marks of hand tiles, the back key (settings).</summary>
+    /// <summary>Per-frame work: the board zoom, the hover lift and playable marks of hand tiles, the hint key.</summary>
     public void Update()
     {
         if (!IsShowScreen)
@@ -191,11 +191,7 @@ public sealed partial class PlayGameController : IFrameUpdate
         }
         // The bots think whether or not anybody watches the table.
         UpdateHintKey();
-        BackKey?.Invoke();
     }
-
-    /// <summary>The back-key handling of the match screen, supplied by its settings panel.</summary>
-    public Action? BackKey;
 
     /// <summary>The sides: true when the player is on the human's side.</summary>
     public bool IsHumanSide(int player) => CurrentMaxPlayer == 4 ? player <= 1 : player == 0;

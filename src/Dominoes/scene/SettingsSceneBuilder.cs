@@ -8,7 +8,7 @@ namespace Dominoes.Scene;
 
 /// <summary>
 /// Builds the match screen's settings panel (speed, tile design, background, quit), its quit
-/// confirmation and the gear button on the top bar, and wires the sound switch and the back key.
+/// confirmation and the gear button on the top bar, and wires the sound switch.
 /// Option buttons are named with their option number ("0", "1", "2").
 /// </summary>
 public sealed class SettingsSceneBuilder
@@ -86,7 +86,6 @@ public sealed class SettingsSceneBuilder
         Image(gear, "Gear", _sprites.Icon("settings", 36), 0, 0);
 
         soundButton.Button!.Action = c.OnSoundClick;
-        c.BackKey = c.CheckBackKey;
         return (setting, quitGame);
     }
 
