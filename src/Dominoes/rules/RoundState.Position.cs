@@ -20,7 +20,8 @@ public partial struct RoundState
         in LineOfPlay line, ReadOnlySpan<int> tiles, ReadOnlySpan<int> handCounts, (int Side0, int Side1) fives,
         int lastCount, in RoundHistory history)
     {
-        var s = Empty(mode, players);
+        var s = default(RoundState);
+        s.Begin(mode, players);
         if (handCounts.Length != players || mover < 0 || mover >= players)
         {
             throw new ArgumentException($"Seats do not fit a round of {players}.", nameof(players));

@@ -55,7 +55,8 @@ public partial struct RoundState
     /// <exception cref="ArgumentException">Not 2 or 4 players, or a mode outside 0..3.</exception>
     public static RoundState Deal(int mode, int players, in Deck deck, int round, int leader)
     {
-        var s = Empty(mode, players);
+        var s = default(RoundState);
+        s.Begin(mode, players);
         s._line = LineOfPlay.Empty;
         s._autoOpening = -1;
         var dealt = s._handSize * players;
@@ -93,8 +94,9 @@ public partial struct RoundState
         return s;
     }
 
-    // A round of the mode and seats with nothing dealt yet.
-    private static RoundState Empty(int mode, int players)
+    // Makes a cleared state a round of the mode and seats with nothing dealt yet (in place: the
+    // state is large, and a deal runs once per playout).
+    private void Begin(int mode, int players)
     {
         if (players is not (2 or 4))
         {
@@ -104,14 +106,12 @@ public partial struct RoundState
         {
             throw new ArgumentException($"Unknown mode {mode}.", nameof(mode));
         }
-        var s = default(RoundState);
-        s._mode = (byte)mode;
-        s._players = (byte)players;
-        s._handSize = (byte)(players == 4 ? 5 : 7);
+        _mode = (byte)mode;
+        _players = (byte)players;
+        _handSize = (byte)(players == 4 ? 5 : 7);
         // Four players: 0 → 3 → 1 → 2 → 0, seats 2 and 3 on the other side; two: 0 ⇄ 1.
-        s._order = (byte)(players == 4 ? 0b01_00_10_11 : 0b00_01);
-        s._sides = (byte)(players == 4 ? 0b1100 : 0b10);
-        return s;
+        _order = (byte)(players == 4 ? 0b01_00_10_11 : 0b00_01);
+        _sides = (byte)(players == 4 ? 0b1100 : 0b10);
     }
 
     public readonly int Mode => _mode;
