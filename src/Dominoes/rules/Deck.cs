@@ -28,7 +28,7 @@ public struct Deck
         {
             // The pick's bit is cleared from the mask directly, so each step waits only on the
             // deposit and the clear of the step before, not on finding the tile's number first.
-            var bit = Bmi2.IsSupported ? Bmi2.ParallelBitDeposit(1u << random.Range(0, k + 1), left) : 1u << RoundState.NthSetBit(left, random.Range(0, k + 1));
+            var bit = Bmi2.IsSupported ? Bmi2.ParallelBitDeposit(1u << random.Range(0, k + 1), left) : 1u << Bits.NthSetBit(left, random.Range(0, k + 1));
             left ^= bit;
             deck._tiles[k] = (byte)BitOperations.TrailingZeroCount(bit);
         }

@@ -128,7 +128,7 @@ public partial struct RoundState
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Take(int index)
     {
-        var slot = NthSetBit(_boneyardSlots, index);
+        var slot = Bits.NthSetBit(_boneyardSlots, index);
         var t = _boneyard[slot & 31];
         _boneyardSlots &= ~(1u << slot);
         _boneyardCount--;
@@ -181,7 +181,7 @@ public partial struct RoundState
         int tile, arm;
         if (_turn == 0)
         {
-            tile = _autoOpening >= 0 ? _autoOpening : NthSetBit(hand, random.Range(0, BitOperations.PopCount(hand)));
+            tile = _autoOpening >= 0 ? _autoOpening : Bits.NthSetBit(hand, random.Range(0, BitOperations.PopCount(hand)));
             arm = Arm.Opening;
         }
         else
@@ -199,7 +199,7 @@ public partial struct RoundState
             }
             var r = random.Range(0, total);
             var upper = r >= inLow;
-            var at = NthSetBit(upper ? high : low, upper ? r - inLow : r);
+            var at = Bits.NthSetBit(upper ? high : low, upper ? r - inLow : r);
             var second = at >= Tile.Count;
             tile = second ? at - Tile.Count : at;
             arm = (upper ? Arm.Up : Arm.Left) + (second ? 1 : 0);
@@ -220,36 +220,6 @@ public partial struct RoundState
             _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
             EndTurn();
         }
-    }
-
-    /// <summary>The position of the n-th (0-based) set bit of the mask.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static int NthSetBit(uint mask, int n)
-    {
-        if (System.Runtime.Intrinsics.X86.Bmi2.IsSupported)
-        {
-            return BitOperations.TrailingZeroCount(System.Runtime.Intrinsics.X86.Bmi2.ParallelBitDeposit(1u << n, mask));
-        }
-        for (; n > 0; n--)
-        {
-            mask &= mask - 1;
-        }
-        return BitOperations.TrailingZeroCount(mask);
-    }
-
-    /// <summary>The position of the n-th (0-based) set bit of a 64-bit mask.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static int NthSetBit(ulong mask, int n)
-    {
-        if (System.Runtime.Intrinsics.X86.Bmi2.X64.IsSupported)
-        {
-            return BitOperations.TrailingZeroCount(System.Runtime.Intrinsics.X86.Bmi2.X64.ParallelBitDeposit(1UL << n, mask));
-        }
-        for (; n > 0; n--)
-        {
-            mask &= mask - 1;
-        }
-        return BitOperations.TrailingZeroCount(mask);
     }
 
     /// <summary>

@@ -159,7 +159,7 @@ public partial struct RoundState
 
     /// <summary>The boneyard tile at <paramref name="index"/>, in deal order.</summary>
     public readonly int BoneyardTile(int index) =>
-        (uint)index < _boneyardCount ? _boneyard[NthSetBit(_boneyardSlots, index)] : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < _boneyardCount ? _boneyard[Bits.NthSetBit(_boneyardSlots, index)] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public readonly uint BoneyardMask
     {
