@@ -6,7 +6,8 @@ namespace Dominoes.Bench;
 
 /// <summary>
 /// Random legal playouts of the pure rules' model: placements per second and bytes allocated per
-/// playout, from a copied state and from a fresh shuffle and deal.
+/// playout, from a copied state and from a fresh shuffle and deal. With PLAYOUT_TRACE set in the
+/// environment the warm-up prints each window's rate and how many methods the runtime has compiled.
 /// </summary>
 public static class PlayoutFigure
 {
