@@ -39,10 +39,11 @@ internal sealed class DesktopWindow : IDisposable
     public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
 
     /// <summary>
-    /// Opens the window: at <paramref name="size"/> when one is given, else where
+    /// Opens the window: at <paramref name="size"/> (pixels) when one is given, else where
     /// <paramref name="placement"/> says (fitted to the monitors there are now), else fitted to the monitor.
+    /// It cannot be made smaller than 180x320 points at <paramref name="scale"/>.
     /// </summary>
-    public static DesktopWindow Open(WindowSize? size, WindowPlacement? placement, ILogger log)
+    public static DesktopWindow Open(WindowSize? size, WindowPlacement? placement, DisplayScale scale, ILogger log)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (size == null)
@@ -60,7 +61,7 @@ internal sealed class DesktopWindow : IDisposable
         var window = new DesktopWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(scale.Pixels(WindowPlacement.MinWidth), scale.Pixels(WindowPlacement.MinHeight));
         if (size == null)
         {
             if (placement is { } p)
@@ -82,7 +83,7 @@ internal sealed class DesktopWindow : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.PollInputEvents();
         var (rw, rh) = RenderSize;
-        log.LogInformation("Window {W}x{H}", rw, rh);
+        log.LogInformation("Window {W}x{H} at scale {Scale}", rw, rh, scale);
         window.Track();
         return window;
     }
