@@ -15,12 +15,11 @@ internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Dominoes";
 
+    private readonly DisplayScale _scale;
     private bool _closed;
     private WindowPlacement _windowed;
 
-    private DesktopWindow()
-    {
-    }
+    private DesktopWindow(DisplayScale scale) => _scale = scale;
 
     /// <summary>The size the frame is drawn at, in pixels.</summary>
     public static (int Width, int Height) RenderSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -35,8 +34,16 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True while the window covers its monitor without a border.</summary>
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Where the window is now: its last windowed position and size, and whether it is fullscreen.</summary>
-    public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
+    /// <summary>
+    /// Where the window is now: its last windowed position (pixels) and size (points, so that it
+    /// opens as large again when the desktop's scale has changed), and whether it is fullscreen.
+    /// </summary>
+    public WindowPlacement Placement => _windowed with
+    {
+        Width = (int)MathF.Round(_windowed.Width / _scale.Value),
+        Height = (int)MathF.Round(_windowed.Height / _scale.Value),
+        Fullscreen = IsFullscreen,
+    };
 
     /// <summary>
     /// Opens the window: at <paramref name="size"/> (pixels) when one is given, else where
@@ -58,7 +65,7 @@ internal sealed class DesktopWindow : IDisposable
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?)");
         }
-        var window = new DesktopWindow();
+        var window = new DesktopWindow(scale);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(scale.Pixels(WindowPlacement.MinWidth), scale.Pixels(WindowPlacement.MinHeight));
@@ -66,7 +73,7 @@ internal sealed class DesktopWindow : IDisposable
         {
             if (placement is { } p)
             {
-                Restore(p, log);
+                Restore(p, scale, log);
             }
             else
             {
@@ -126,9 +133,9 @@ internal sealed class DesktopWindow : IDisposable
         return list;
     }
 
-    private static void Restore(WindowPlacement stored, ILogger log)
+    private static void Restore(WindowPlacement stored, DisplayScale scale, ILogger log)
     {
-        var p = stored.FitTo(Monitors());
+        var p = (stored with { Width = scale.Pixels(stored.Width), Height = scale.Pixels(stored.Height) }).FitTo(Monitors());
         Raylib.SetWindowSize(p.Width, p.Height);
         Raylib.SetWindowPosition(p.X, p.Y);
         log.LogDebug("Window restored at {X},{Y} {W}x{H} (stored {SX},{SY} {SW}x{SH})",

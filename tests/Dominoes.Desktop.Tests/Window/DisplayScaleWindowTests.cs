@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Dominoes.Desktop.Automation;
+using Dominoes.Desktop.Storage;
+using Dominoes.Persistence;
 
 namespace Dominoes.Desktop.Tests.Window;
 
@@ -58,6 +60,33 @@ public sealed class DisplayScaleWindowTests
 
         // A click where the scaled window draws "Play" presses it.
         ScreenFlow.Tap(scaled, "Home/Play", s => ScreenFlow.IsScreen(s, "Mode"), "the mode screen after a click on Play");
+    }
+
+    [WindowFact]
+    public void AStoredWindowOpensAtTheSameSizeInPointsOnAScaledDesktopAndIsStoredInPointsAgain()
+    {
+        using var window = new GameWindow(seed: 3, screen: LargeScreen) { FixedSize = false };
+        Directory.CreateDirectory(window.DataDir);
+        using (var store = SqlitePreferenceStore.Open(window.DataDir, new StoreLog()))
+        {
+            // Left at 450x800 on an ordinary screen.
+            store.SetInt(PreferenceKeys.WindowX, 100);
+            store.SetInt(PreferenceKeys.WindowY, 50);
+            store.SetInt(PreferenceKeys.WindowWidth, 450);
+            store.SetInt(PreferenceKeys.WindowHeight, 800);
+            store.SetInt(PreferenceKeys.WindowFullscreen, 0);
+            store.Commit();
+        }
+        XResources.SetDpi(window.Display, 192);
+
+        var opened = window.Launch();
+        Assert.Equal((900, 1600), (opened.Width, opened.Height));
+        Assert.True(window.Stop(), window.ProgramLog);
+        using (var store = SqlitePreferenceStore.Open(window.DataDir, new StoreLog()))
+        {
+            Assert.Equal((100, 50, 450, 800), (store.GetInt(PreferenceKeys.WindowX), store.GetInt(PreferenceKeys.WindowY),
+                store.GetInt(PreferenceKeys.WindowWidth), store.GetInt(PreferenceKeys.WindowHeight)));
+        }
     }
 
     public static TheoryData<string?, string[], int, int> Overrides => new()
