@@ -59,7 +59,7 @@ internal sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
-        var (w, h) = size is { } s ? (s.Width, s.Height) : (540, 960);
+        var (w, h) = size ?? scale.Pixels(new WindowSize(540, 960));
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -77,7 +77,7 @@ internal sealed class DesktopWindow : IDisposable
             }
             else
             {
-                FitToMonitor(log);
+                FitToMonitor(scale, log);
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (placement is { Fullscreen: true })
@@ -168,12 +168,13 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
-    private static void FitToMonitor(ILogger log)
+    private static void FitToMonitor(DisplayScale scale, ILogger log)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = FitSize(mw, mh);
+        // A share of the monitor is the same share at any scale; only the guess for an unknown monitor is in points.
+        var (w, h) = mw > 0 && mh > 0 ? FitSize(mw, mh) : (scale.Pixels(540), scale.Pixels(960));
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0)
         {
