@@ -1,0 +1,275 @@
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Dominoes.Tests.Structure;
+
+/// <summary>
+/// Which namespaces of one assembly use which, read from its compiled types: base types, interfaces, fields,
+/// properties, events, method signatures, attributes, locals and every type, method or field a method body names.
+/// Nested and compiler-made types (closures, iterators, state machines) count for their declaring type's namespace.
+/// </summary>
+public sealed class NamespaceGraph
+{
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+        | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(field => (OpCode)field.GetValue(null)!)
+        .ToDictionary(code => code.Value);
+
+    private readonly string _prefix;
+    private readonly Assembly _assembly;
+
+    /// <summary>Namespace → the namespaces it uses, each with the uses that make it ("Type.Member uses Other").</summary>
+    public SortedDictionary<string, SortedDictionary<string, SortedSet<string>>> Edges { get; } = new(StringComparer.Ordinal);
+
+    private NamespaceGraph(Assembly assembly, string prefix)
+    {
+        _assembly = assembly;
+        _prefix = prefix;
+    }
+
+    /// <summary>Reads every type of <paramref name="assembly"/> whose namespace is <paramref name="prefix"/> or under it.</summary>
+    public static NamespaceGraph Read(Assembly assembly, string prefix)
+    {
+        var graph = new NamespaceGraph(assembly, prefix);
+        foreach (var type in assembly.GetTypes())
+        {
+            if (graph.Owns(type))
+            {
+                graph.ReadType(type);
+            }
+        }
+        return graph;
+    }
+
+    /// <summary>A cycle as the list of namespaces around it (first one repeated at the end), or null when there is none.</summary>
+    public IReadOnlyList<string>? FindCycle()
+    {
+        var state = new Dictionary<string, int>(StringComparer.Ordinal); // 1 on the path, 2 done
+        var path = new List<string>();
+        foreach (var start in Edges.Keys)
+        {
+            var cycle = Visit(start, state, path);
+            if (cycle != null)
+            {
+                return cycle;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Each step of <paramref name="cycle"/> with up to <paramref name="uses"/> of the uses that make it.</summary>
+    public string Describe(IReadOnlyList<string> cycle, int uses = 3)
+    {
+        var lines = new List<string> { string.Join(" -> ", cycle) };
+        for (var i = 0; i + 1 < cycle.Count; i++)
+        {
+            var all = Edges[cycle[i]][cycle[i + 1]];
+            lines.Add($"  {cycle[i]} -> {cycle[i + 1]} ({all.Count} uses):");
+            lines.AddRange(all.Take(uses).Select(use => "    " + use));
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private List<string>? Visit(string node, Dictionary<string, int> state, List<string> path)
+    {
+        if (state.TryGetValue(node, out var seen))
+        {
+            if (seen == 1)
+            {
+                var from = path.IndexOf(node);
+                return [.. path.Skip(from), node];
+            }
+            return null;
+        }
+        state[node] = 1;
+        path.Add(node);
+        if (Edges.TryGetValue(node, out var targets))
+        {
+            foreach (var next in targets.Keys)
+            {
+                var cycle = Visit(next, state, path);
+                if (cycle != null)
+                {
+                    return cycle;
+                }
+            }
+        }
+        path.RemoveAt(path.Count - 1);
+        state[node] = 2;
+        return null;
+    }
+
+    private bool Owns(Type type) =>
+        type.Assembly == _assembly && type.Namespace is { } name
+        && (name == _prefix || name.StartsWith(_prefix + ".", StringComparison.Ordinal));
+
+    private void ReadType(Type type)
+    {
+        var where = type.FullName![(type.Namespace!.Length + 1)..];
+        Use(type, type.BaseType, where + " (base)");
+        foreach (var face in type.GetInterfaces())
+        {
+            Use(type, face, where + " (interface)");
+        }
+        foreach (var argument in type.IsGenericTypeDefinition ? type.GetGenericArguments() : [])
+        {
+            foreach (var constraint in argument.GetGenericParameterConstraints())
+            {
+                Use(type, constraint, where + " (constraint)");
+            }
+        }
+        UseAttributes(type, type.CustomAttributes, where);
+        foreach (var field in type.GetFields(Declared))
+        {
+            Use(type, field.FieldType, $"{where}.{field.Name}");
+            UseAttributes(type, field.CustomAttributes, $"{where}.{field.Name}");
+        }
+        foreach (var property in type.GetProperties(Declared))
+        {
+            Use(type, property.PropertyType, $"{where}.{property.Name}");
+        }
+        foreach (var @event in type.GetEvents(Declared))
+        {
+            Use(type, @event.EventHandlerType, $"{where}.{@event.Name}");
+        }
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
+            ReadMethod(type, method, $"{where}.{method.Name}");
+        }
+    }
+
+    private void ReadMethod(Type type, MethodBase method, string where)
+    {
+        if (method is MethodInfo info)
+        {
+            Use(type, info.ReturnType, where);
+        }
+        foreach (var parameter in method.GetParameters())
+        {
+            Use(type, parameter.ParameterType, where);
+        }
+        UseAttributes(type, method.CustomAttributes, where);
+        var body = method.GetMethodBody();
+        if (body == null)
+        {
+            return;
+        }
+        foreach (var local in body.LocalVariables)
+        {
+            Use(type, local.LocalType, where + " (local)");
+        }
+        var il = body.GetILAsByteArray() ?? [];
+        var typeArguments = type.IsGenericType ? type.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        for (var at = 0; at < il.Length;)
+        {
+            short value = il[at++];
+            if (value == 0xFE)
+            {
+                value = (short)(0xFE00 | il[at++]);
+            }
+            var code = OpCodesByValue[value];
+            switch (code.OperandType)
+            {
+                case OperandType.InlineField:
+                case OperandType.InlineMethod:
+                case OperandType.InlineType:
+                case OperandType.InlineTok:
+                    var member = method.Module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments);
+                    UseMember(type, member, where);
+                    at += 4;
+                    break;
+                case OperandType.InlineSwitch:
+                    at += 4 + 4 * BitConverter.ToInt32(il, at);
+                    break;
+                default:
+                    at += OperandSize(code.OperandType);
+                    break;
+            }
+        }
+    }
+
+    private static int OperandSize(OperandType operand) => operand switch
+    {
+        OperandType.InlineNone => 0,
+        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+        OperandType.InlineVar => 2,
+        OperandType.InlineI8 or OperandType.InlineR => 8,
+        _ => 4,
+    };
+
+    private void UseMember(Type type, MemberInfo? member, string where)
+    {
+        switch (member)
+        {
+            case Type named:
+                Use(type, named, where);
+                break;
+            case FieldInfo field:
+                Use(type, field.DeclaringType, $"{where} -> {field.Name}");
+                Use(type, field.FieldType, $"{where} -> {field.Name}");
+                break;
+            case MethodBase called:
+                Use(type, called.DeclaringType, $"{where} -> {called.Name}");
+                foreach (var argument in called.IsGenericMethod ? called.GetGenericArguments() : [])
+                {
+                    Use(type, argument, $"{where} -> {called.Name}");
+                }
+                break;
+        }
+    }
+
+    private void UseAttributes(Type type, IEnumerable<CustomAttributeData> attributes, string where)
+    {
+        foreach (var attribute in attributes)
+        {
+            Use(type, attribute.AttributeType, where + " (attribute)");
+            foreach (var argument in attribute.ConstructorArguments.Concat(attribute.NamedArguments.Select(named => named.TypedValue)))
+            {
+                Use(type, argument.Value as Type, where + " (attribute)");
+            }
+        }
+    }
+
+    private void Use(Type from, Type? used, string where)
+    {
+        if (used == null)
+        {
+            return;
+        }
+        if (used.HasElementType)
+        {
+            Use(from, used.GetElementType(), where);
+            return;
+        }
+        if (used.IsGenericParameter)
+        {
+            return;
+        }
+        if (used.IsGenericType && !used.IsGenericTypeDefinition)
+        {
+            foreach (var argument in used.GetGenericArguments())
+            {
+                Use(from, argument, where);
+            }
+            used = used.GetGenericTypeDefinition();
+        }
+        if (!Owns(used) || used.Namespace == from.Namespace)
+        {
+            return;
+        }
+        var source = from.Namespace!;
+        if (!Edges.TryGetValue(source, out var targets))
+        {
+            Edges[source] = targets = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        }
+        if (!targets.TryGetValue(used.Namespace!, out var uses))
+        {
+            targets[used.Namespace!] = uses = new SortedSet<string>(StringComparer.Ordinal);
+        }
+        uses.Add($"{where} uses {used.Name}");
+    }
+}

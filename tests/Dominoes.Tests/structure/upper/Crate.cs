@@ -1,0 +1,9 @@
+namespace Dominoes.Tests.Structure.Upper;
+
+/// <summary>A higher type that holds lower ones, which is the allowed direction.</summary>
+public sealed class Crate
+{
+    public List<Lower.Shelf> Shelves { get; } = [];
+
+    public static int Size() => 3;
+}
