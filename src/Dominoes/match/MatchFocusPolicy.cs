@@ -1,4 +1,3 @@
-using Dominoes.Board;
 using Dominoes.Platform;
 
 namespace Dominoes.Match;

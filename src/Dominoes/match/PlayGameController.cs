@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dominoes.Ads;
-using Dominoes.Board;
 using Dominoes.Platform;
 using Dominoes.Screens;
 using Dominoes.Settings;
