@@ -1,7 +1,6 @@
 using Dominoes.Match;
 using Dominoes.Persistence;
 using Dominoes.Platform;
-using Dominoes.Scene;
 using Dominoes.Settings;
 
 namespace Dominoes.Screens;
@@ -11,12 +10,13 @@ public sealed partial class ModeController : IFrameUpdate
 {
     private readonly GameRuntime _rt;
 
-    public ModeController(GameRuntime rt, SpriteBook sprites)
+    /// <param name="tileFaces">The 28 faces of a tile design, by design number 0 to 2.</param>
+    public ModeController(GameRuntime rt, Func<int, List<Sprite>> tileFaces)
     {
         _rt = rt;
-        DominosSprites1 = sprites.TileFaces(0);
-        DominosSprites2 = sprites.TileFaces(1);
-        DominosSprites3 = sprites.TileFaces(2);
+        DominosSprites1 = tileFaces(0);
+        DominosSprites2 = tileFaces(1);
+        DominosSprites3 = tileFaces(2);
         GetMode();
     }
 
