@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dominoes.Ads;
 using Dominoes.Platform;
-using Dominoes.Screens;
 using Dominoes.Settings;
 using Microsoft.Extensions.Logging;
 
@@ -24,10 +23,10 @@ public sealed partial class PlayGameController : IFrameUpdate
     private ILogger Log => _rt.App.Log;
 
     // ---- collaborators (wired by the scene) ----
-    public SceneManagers Scene = null!;
+    public IMatchHost Scene = null!;
     public SoundManager Sound = null!;
     public AdManager Ads = null!;
-    public ModeController Mode = null!;
+    public ITileFaces Mode = null!;
     public ResultController ResultDialog = null!;
     public EndMatchController EndMatchDialog = null!;
     public PuzzleController PuzzleDialog = null!;

@@ -6,7 +6,7 @@ using Dominoes.Settings;
 namespace Dominoes.Screens;
 
 /// <summary>The mode screen: the mode, the player count, the tile set, the statistics and the settings.</summary>
-public sealed partial class ModeController : IFrameUpdate
+public sealed partial class ModeController : IFrameUpdate, ITileFaces
 {
     private readonly GameRuntime _rt;
 
@@ -25,7 +25,7 @@ public sealed partial class ModeController : IFrameUpdate
     public PlayGameController PlayGame = null!;
 
     /// <summary>The 28 face images of the chosen tile set, in value-code order.</summary>
-    public List<Sprite> MainDominoes = new();
+    public List<Sprite> MainDominoes { get; private set; } = new();
     public List<Sprite> DominosSprites1;
     public List<Sprite> DominosSprites2;
     public List<Sprite> DominosSprites3;
