@@ -44,6 +44,59 @@ public sealed class NamespaceGraph
         return graph;
     }
 
+    /// <summary>
+    /// Adds the edges the source files' using directives make (<c>using X;</c>, <c>using static X.T;</c>,
+    /// <c>using A = X.T;</c>), which also see what leaves no trace in compiled code, such as a constant.
+    /// </summary>
+    public NamespaceGraph AddUsings(string folder)
+    {
+        foreach (var file in SourceFiles(folder))
+        {
+            var lines = File.ReadAllLines(file);
+            var ns = lines.Select(NamespaceOf).FirstOrDefault(name => name != null);
+            if (ns == null)
+            {
+                continue;
+            }
+            foreach (var line in lines)
+            {
+                if (UsedNamespace(line) is { } used && used != ns && IsOurs(used))
+                {
+                    Add(ns, used, $"{Path.GetFileName(file)}: {line.Trim()}");
+                }
+            }
+        }
+        return this;
+    }
+
+    /// <summary>The C# files under <paramref name="folder"/>, build output left out.</summary>
+    public static IEnumerable<string> SourceFiles(string folder) =>
+        Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Where(file => !Path.GetRelativePath(folder, file).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
+            .Order(StringComparer.Ordinal);
+
+    /// <summary>The namespace a file-scoped or block namespace line declares, or null.</summary>
+    public static string? NamespaceOf(string line)
+    {
+        var text = line.Trim();
+        return text.StartsWith("namespace ", StringComparison.Ordinal) ? text["namespace ".Length..].TrimEnd(';', ' ', '{') : null;
+    }
+
+    private static string? UsedNamespace(string line)
+    {
+        var text = line.Trim();
+        if (!text.StartsWith("using ", StringComparison.Ordinal) || !text.EndsWith(';') || text.Contains('('))
+        {
+            return null;
+        }
+        text = text["using ".Length..^1].Trim();
+        var isType = text.StartsWith("static ", StringComparison.Ordinal) || text.Contains('=');
+        text = text.StartsWith("static ", StringComparison.Ordinal) ? text["static ".Length..] : text;
+        text = text.Contains('=') ? text[(text.IndexOf('=') + 1)..].Trim() : text;
+        // A static or aliased using names a type: its namespace is all but the last part.
+        return isType ? (text.LastIndexOf('.') is var dot and > 0 ? text[..dot] : null) : text;
+    }
+
     /// <summary>A cycle as the list of namespaces around it (first one repeated at the end), or null when there is none.</summary>
     public IReadOnlyList<string>? FindCycle()
     {
@@ -102,9 +155,9 @@ public sealed class NamespaceGraph
         return null;
     }
 
-    private bool Owns(Type type) =>
-        type.Assembly == _assembly && type.Namespace is { } name
-        && (name == _prefix || name.StartsWith(_prefix + ".", StringComparison.Ordinal));
+    private bool Owns(Type type) => type.Assembly == _assembly && type.Namespace is { } name && IsOurs(name);
+
+    private bool IsOurs(string name) => name == _prefix || name.StartsWith(_prefix + ".", StringComparison.Ordinal);
 
     private void ReadType(Type type)
     {
@@ -257,19 +310,22 @@ public sealed class NamespaceGraph
             }
             used = used.GetGenericTypeDefinition();
         }
-        if (!Owns(used) || used.Namespace == from.Namespace)
+        if (Owns(used) && used.Namespace != from.Namespace)
         {
-            return;
+            Add(from.Namespace!, used.Namespace!, $"{where} uses {used.Name}");
         }
-        var source = from.Namespace!;
+    }
+
+    private void Add(string source, string target, string use)
+    {
         if (!Edges.TryGetValue(source, out var targets))
         {
             Edges[source] = targets = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
         }
-        if (!targets.TryGetValue(used.Namespace!, out var uses))
+        if (!targets.TryGetValue(target, out var uses))
         {
-            targets[used.Namespace!] = uses = new SortedSet<string>(StringComparer.Ordinal);
+            targets[target] = uses = new SortedSet<string>(StringComparer.Ordinal);
         }
-        uses.Add($"{where} uses {used.Name}");
+        uses.Add(use);
     }
 }
