@@ -3,46 +3,22 @@ namespace Dominoes.Tests.Structure;
 /// <summary>Each folder is a namespace, and no two namespaces use each other, even through a longer loop.</summary>
 public class NamespaceCycleTests
 {
-    /// <summary>The game's source folder, found from the test's output folder.</summary>
-    public static string GameSource
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Dominoes.slnx")))
-                {
-                    return Path.Combine(dir.FullName, "src", "Dominoes");
-                }
-            }
-            throw new DirectoryNotFoundException("no Dominoes.slnx above " + AppContext.BaseDirectory);
-        }
-    }
+    private static readonly string GameSource = NamespaceGraph.SourceFolder("Dominoes");
 
     [Fact]
     public void TheGamesNamespacesFormNoCycle()
     {
         var graph = NamespaceGraph.Read(typeof(DominoesGame).Assembly, "Dominoes").AddUsings(GameSource);
-        var cycle = graph.FindCycle();
-        Assert.True(cycle == null, cycle == null ? "" : "Namespaces in a cycle:\n" + graph.Describe(cycle));
+        var report = graph.CycleReport();
+        Assert.True(report == null, report);
     }
 
     /// <summary>A file's namespace is its folder's, so the folders show the graph the test above checks.</summary>
     [Fact]
     public void EveryGameFileIsInItsFoldersNamespace()
     {
-        var wrong = new List<string>();
-        foreach (var file in NamespaceGraph.SourceFiles(GameSource))
-        {
-            var folders = Path.GetRelativePath(GameSource, Path.GetDirectoryName(file)!).Split(Path.DirectorySeparatorChar).Where(part => part != ".");
-            var expected = string.Join(".", folders.Select(part => char.ToUpperInvariant(part[0]) + part[1..]).Prepend("Dominoes"));
-            var declared = File.ReadLines(file).Select(NamespaceGraph.NamespaceOf).FirstOrDefault(name => name != null);
-            if (declared != expected)
-            {
-                wrong.Add($"{Path.GetRelativePath(GameSource, file)}: {declared ?? "no namespace"}, not {expected}");
-            }
-        }
-        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+        var wrong = string.Join("\n", NamespaceGraph.FilesOutsideTheirFoldersNamespace(GameSource, "Dominoes"));
+        Assert.True(wrong.Length == 0, wrong);
     }
 
     /// <summary>

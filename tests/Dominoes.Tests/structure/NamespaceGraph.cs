@@ -69,6 +69,37 @@ public sealed class NamespaceGraph
         return this;
     }
 
+    /// <summary>The source folder <c>src/NAME</c> of this checkout, found from the tests' output folder.</summary>
+    public static string SourceFolder(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Dominoes.slnx")))
+            {
+                return Path.Combine(dir.FullName, "src", name);
+            }
+        }
+        throw new DirectoryNotFoundException("no Dominoes.slnx above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>
+    /// Each file under <paramref name="folder"/> whose namespace is not <paramref name="rootNamespace"/> followed by
+    /// its folders, each capitalised (<c>rules/bots</c> is <c>Root.Rules.Bots</c>), with what it declares instead.
+    /// </summary>
+    public static IEnumerable<string> FilesOutsideTheirFoldersNamespace(string folder, string rootNamespace)
+    {
+        foreach (var file in SourceFiles(folder))
+        {
+            var folders = Path.GetRelativePath(folder, Path.GetDirectoryName(file)!).Split(Path.DirectorySeparatorChar).Where(part => part != ".");
+            var expected = string.Join(".", folders.Select(part => char.ToUpperInvariant(part[0]) + part[1..]).Prepend(rootNamespace));
+            var declared = File.ReadLines(file).Select(NamespaceOf).FirstOrDefault(name => name != null);
+            if (declared != expected)
+            {
+                yield return $"{Path.GetRelativePath(folder, file)}: {declared ?? "no namespace"}, not {expected}";
+            }
+        }
+    }
+
     /// <summary>The C# files under <paramref name="folder"/>, build output left out.</summary>
     public static IEnumerable<string> SourceFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
@@ -112,6 +143,9 @@ public sealed class NamespaceGraph
         }
         return null;
     }
+
+    /// <summary>Null when the graph has no cycle, else the cycle found, with the uses that make each step.</summary>
+    public string? CycleReport() => FindCycle() is { } cycle ? "Namespaces in a cycle:\n" + Describe(cycle) : null;
 
     /// <summary>Each step of <paramref name="cycle"/> with up to <paramref name="uses"/> of the uses that make it.</summary>
     public string Describe(IReadOnlyList<string> cycle, int uses = 3)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dominoes.Desktop;
+namespace Dominoes.Desktop.Window;
 
 /// <summary>A window size in pixels, written "WxH" on the command line.</summary>
 internal readonly record struct WindowSize(int Width, int Height)
