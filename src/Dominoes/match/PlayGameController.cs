@@ -10,8 +10,7 @@ namespace Dominoes.Match;
 /// <summary>
 /// The match screen: the whole state of one match and its 28 tiles, the deal, the turns, the
 /// placement rules, the layout of the line, the scores and the end of rounds. Split by concern
-/// into partial files (Deal, Turns, Scoring here; Placement, Layout, Drag in board/; Save in
-/// persistence/).
+/// into partial files beside this one (Deal, Turns, Scoring, Placement, Layout, Drag, Save ...).
 /// </summary>
 public sealed partial class PlayGameController : IFrameUpdate
 {
