@@ -132,10 +132,13 @@ public sealed partial class SceneManagers : IFixedUpdate, IMatchHost
         }
     }
 
+    /// <inheritdoc />
     public void ShowModeScreen() => ModeController.ShowMode();
 
+    /// <inheritdoc />
     public void ShowLevelMap() => LoadingController.ShowLoading(SwitchScene.Level, false);
 
+    /// <inheritdoc />
     public void DealLevelAgain() => LoadingController.ShowLoading(SwitchScene.PlayGame, true);
 
     public void ShowRate() => ShowRateAfter(250f);
