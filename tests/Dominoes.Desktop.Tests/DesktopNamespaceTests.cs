@@ -5,7 +5,7 @@ namespace Dominoes.Desktop.Tests;
 /// <summary>The program's folders are namespaces too, and they use each other in one direction only.</summary>
 public sealed class DesktopNamespaceTests
 {
-    private static readonly string ProgramSource = NamespaceGraph.SourceFolder("Dominoes.Desktop");
+    private static readonly string ProgramSource = NamespaceGraph.CheckoutFolder("src/Dominoes.Desktop");
 
     [Fact]
     public void TheProgramsNamespacesFormNoCycle()

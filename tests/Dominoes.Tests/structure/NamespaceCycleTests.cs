@@ -3,7 +3,9 @@ namespace Dominoes.Tests.Structure;
 /// <summary>Each folder is a namespace, and no two namespaces use each other, even through a longer loop.</summary>
 public class NamespaceCycleTests
 {
-    private static readonly string GameSource = NamespaceGraph.SourceFolder("Dominoes");
+    private const string Lower = "Dominoes.Tests.Structure.Lower", Upper = "Dominoes.Tests.Structure.Upper";
+
+    private static readonly string GameSource = NamespaceGraph.CheckoutFolder("src/Dominoes");
 
     [Fact]
     public void TheGamesNamespacesFormNoCycle()
@@ -28,15 +30,25 @@ public class NamespaceCycleTests
     [Fact]
     public void AUseInsideALambdaOrAGenericArgumentClosesACycle()
     {
-        const string lower = "Dominoes.Tests.Structure.Lower", upper = "Dominoes.Tests.Structure.Upper";
         var graph = NamespaceGraph.Read(typeof(NamespaceCycleTests).Assembly, "Dominoes.Tests.Structure");
-        Assert.Equal([upper], graph.Edges[lower].Keys);
-        Assert.Equal([lower], graph.Edges[upper].Keys);
-        Assert.Contains(graph.Edges[lower][upper], use => use.StartsWith("Shelf+", StringComparison.Ordinal) && use.EndsWith("uses Crate", StringComparison.Ordinal));
-        Assert.Contains("Crate.Shelves uses Shelf", graph.Edges[upper][lower]);
+        Assert.Equal([Upper], graph.Edges[Lower].Keys);
+        Assert.Equal([Lower], graph.Edges[Upper].Keys);
+        Assert.Contains(graph.Edges[Lower][Upper], use => use.StartsWith("Shelf+", StringComparison.Ordinal) && use.EndsWith("uses Crate", StringComparison.Ordinal));
+        Assert.Contains("Crate.Shelves uses Shelf", graph.Edges[Upper][Lower]);
         var cycle = graph.FindCycle();
         Assert.NotNull(cycle);
-        Assert.Equal([lower, upper, lower], cycle);
+        Assert.Equal([Lower, Upper, Lower], cycle);
         Assert.Contains("uses Crate", graph.Describe(cycle));
+    }
+
+    /// <summary>The lower fixture's constant use leaves nothing in compiled code; its using line must still count.</summary>
+    [Fact]
+    public void AUsingLineCountsWhereTheCompiledCodeKeepsNoTrace()
+    {
+        var graph = NamespaceGraph.Read(typeof(NamespaceCycleTests).Assembly, "Dominoes.Tests.Structure");
+        Assert.DoesNotContain(graph.Edges[Lower][Upper], use => use.Contains("Depth", StringComparison.Ordinal));
+        graph.AddUsings(NamespaceGraph.CheckoutFolder("tests/Dominoes.Tests/structure"));
+        Assert.Contains("Shelf.cs: using Dominoes.Tests.Structure.Upper;", graph.Edges[Lower][Upper]);
+        Assert.Equal([Lower], graph.Edges[Upper].Keys);
     }
 }

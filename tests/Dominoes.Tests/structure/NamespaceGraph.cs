@@ -69,14 +69,14 @@ public sealed class NamespaceGraph
         return this;
     }
 
-    /// <summary>The source folder <c>src/NAME</c> of this checkout, found from the tests' output folder.</summary>
-    public static string SourceFolder(string name)
+    /// <summary>A folder of this checkout, such as <c>src/Dominoes</c>, found from the tests' output folder.</summary>
+    public static string CheckoutFolder(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Dominoes.slnx")))
             {
-                return Path.Combine(dir.FullName, "src", name);
+                return Path.Combine(dir.FullName, relative);
             }
         }
         throw new DirectoryNotFoundException("no Dominoes.slnx above " + AppContext.BaseDirectory);
