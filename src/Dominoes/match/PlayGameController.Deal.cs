@@ -128,6 +128,9 @@ public sealed partial class PlayGameController
         // A replay still running from an earlier resume would play into the new round.
         _rt.Sequences.Stop(this, SeqReplay);
         _replaying = false;
+        RoundWaitsForModel = false;
+        // A bot that leads the new round must not read the last round's draws and passes.
+        _history = default;
 
         ResetStyles();
         CurAllFive = 0;
@@ -221,6 +224,12 @@ public sealed partial class PlayGameController
         _rt.Sequences.Stop(this, SeqPass);
         isBlock = true;
         SaveGame();
+        if (PlaysHeadless)
+        {
+            // Played by the next call that asks for it, or at the next frame.
+            RoundWaitsForModel = true;
+            return;
+        }
         DelayStartGame(1.0f);
     }
 
