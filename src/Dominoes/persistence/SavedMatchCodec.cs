@@ -39,35 +39,35 @@ public static class SavedMatchCodec
     public static bool TryDecodeTiles(string? value, out SavedTile[] tiles, out string error)
     {
         tiles = [];
-        if (!TrySplit(value, 3, out var entries, out error))
+        if (!TrySplit(value, 3, out var f, out var count, out error))
         {
             return false;
         }
-        if (entries.Length != TileCode.TileCount)
+        if (count != TileCode.TileCount)
         {
-            error = $"holds {entries.Length} tiles instead of {TileCode.TileCount}";
+            error = $"holds {count} tiles instead of {TileCode.TileCount}";
             return false;
         }
         var result = new SavedTile[TileCode.TileCount];
         Span<bool> seen = stackalloc bool[TileCode.Of(TileCode.MaxPips, TileCode.MaxPips) + 1];
         seen.Clear();
-        for (var k = 0; k < entries.Length; k++)
+        for (var k = 0; k < count; k++)
         {
-            var f = entries[k];
-            if (f[0] < 0 || f[0] > k)
+            int index = f[3 * k], up = f[3 * k + 1], down = f[3 * k + 2];
+            if (index < 0 || index > k)
             {
-                error = $"tile {k} has Index {f[0]}, outside 0..{k}";
+                error = $"tile {k} has Index {index}, outside 0..{k}";
                 return false;
             }
-            if (!TileCode.IsValid(f[1], f[2]))
+            if (!TileCode.IsValid(up, down))
             {
-                error = $"tile {k} reads {f[1]}-{f[2]}, which is no tile of the set";
+                error = $"tile {k} reads {up}-{down}, which is no tile of the set";
                 return false;
             }
-            var tile = new SavedTile(f[0], f[1], f[2]);
+            var tile = new SavedTile(index, up, down);
             if (seen[tile.Code])
             {
-                error = $"tile {k} ({f[1]}-{f[2]}) is listed twice";
+                error = $"tile {k} ({up}-{down}) is listed twice";
                 return false;
             }
             seen[tile.Code] = true;
@@ -82,25 +82,34 @@ public static class SavedMatchCodec
     public static string EncodeHandEntry(int code) =>
         DecimalField.Format(TileCode.Up(code)) + FieldSeparator + DecimalField.Format(TileCode.Down(code)) + EntryEnd;
 
-    public static string EncodeHand(IEnumerable<int> codes) => string.Concat(codes.Select(EncodeHandEntry));
+    public static string EncodeHand(IEnumerable<int> codes)
+    {
+        var sb = new StringBuilder(64);
+        foreach (var code in codes)
+        {
+            sb.Append(DecimalField.Format(TileCode.Up(code))).Append(FieldSeparator).Append(DecimalField.Format(TileCode.Down(code))).Append(EntryEnd);
+        }
+        return sb.ToString();
+    }
 
     /// <summary>Reads a hand into tile codes in hand order; every entry must be a tile of the set.</summary>
     public static bool TryDecodeHand(string? value, out int[] codes, out string error)
     {
         codes = [];
-        if (!TrySplit(value, 2, out var entries, out error))
+        if (!TrySplit(value, 2, out var f, out var count, out error))
         {
             return false;
         }
-        var result = new int[entries.Length];
-        for (var i = 0; i < entries.Length; i++)
+        var result = new int[count];
+        for (var i = 0; i < count; i++)
         {
-            if (!TileCode.IsValid(entries[i][0], entries[i][1]))
+            int up = f[2 * i], down = f[2 * i + 1];
+            if (!TileCode.IsValid(up, down))
             {
-                error = $"entry {i} reads {entries[i][0]}-{entries[i][1]}, which matches no tile";
+                error = $"entry {i} reads {up}-{down}, which matches no tile";
                 return false;
             }
-            result[i] = TileCode.Of(entries[i][0], entries[i][1]);
+            result[i] = TileCode.Of(up, down);
         }
         codes = result;
         return true;
@@ -121,29 +130,29 @@ public static class SavedMatchCodec
     public static bool TryDecodePlacements(string? value, out SavedPlacement[] placements, out string error)
     {
         placements = [];
-        if (!TrySplit(value, 3, out var entries, out error))
+        if (!TrySplit(value, 3, out var f, out var count, out error))
         {
             return false;
         }
-        var result = new SavedPlacement[entries.Length];
-        for (var i = 0; i < entries.Length; i++)
+        var result = new SavedPlacement[count];
+        for (var i = 0; i < count; i++)
         {
-            var f = entries[i];
-            if (!TileCode.IsValid(f[0], f[1]))
+            int up = f[3 * i], down = f[3 * i + 1], target = f[3 * i + 2];
+            if (!TileCode.IsValid(up, down))
             {
-                error = $"placement {i} reads {f[0]}-{f[1]}, which matches no tile";
+                error = $"placement {i} reads {up}-{down}, which matches no tile";
                 return false;
             }
             // Only the first tile of a round lies on the empty board; every later one lands on a marker.
             var opening = i == 0;
-            if (opening ? f[2] != SavedPlacement.OpeningTarget : f[2] is < 1 or > SavedPlacement.MaxTarget)
+            if (opening ? target != SavedPlacement.OpeningTarget : target is < 1 or > SavedPlacement.MaxTarget)
             {
                 error = opening
-                    ? $"the opening placement has target {f[2]} instead of 0"
-                    : $"placement {i} has target {f[2]}, outside 1..{SavedPlacement.MaxTarget}";
+                    ? $"the opening placement has target {target} instead of 0"
+                    : $"placement {i} has target {target}, outside 1..{SavedPlacement.MaxTarget}";
                 return false;
             }
-            result[i] = new SavedPlacement(TileCode.Of(f[0], f[1]), f[2]);
+            result[i] = new SavedPlacement(TileCode.Of(up, down), target);
         }
         placements = result;
         return true;
@@ -176,12 +185,14 @@ public static class SavedMatchCodec
         return true;
     }
 
-    // Splits a list value into entries of exactly `fields` decimal fields. "" is the empty list; any
-    // other value must close its last entry with ";" and hold no empty entry. Reads the value in
-    // place: only the numbers are allocated, and the pieces only for a reason to give.
-    private static bool TrySplit(string? value, int fields, out int[][] entries, out string error)
+    // Splits a list value into entries of exactly `fields` decimal fields, entry i's field f at
+    // i * fields + f. "" is the empty list; any other value must close its last entry with ";" and
+    // hold no empty entry. Reads the value in place: only the numbers are allocated, in one array,
+    // and the pieces only for a reason to give.
+    private static bool TrySplit(string? value, int fields, out int[] entries, out int count, out string error)
     {
         entries = [];
+        count = 0;
         error = "";
         value ??= "";
         if (value.Length == 0)
@@ -194,35 +205,35 @@ public static class SavedMatchCodec
             return false;
         }
         var body = value.AsSpan(0, value.Length - 1);
-        var result = new int[body.Count(EntryEnd) + 1][];
+        var n = body.Count(EntryEnd) + 1;
+        var result = new int[n * fields];
         var start = 0;
-        for (var i = 0; i < result.Length; i++)
+        for (var i = 0; i < n; i++)
         {
             var end = body[start..].IndexOf(EntryEnd);
             var piece = end < 0 ? body[start..] : body.Slice(start, end);
             start += piece.Length + 1;
-            var count = piece.Count(FieldSeparator) + 1;
-            if (count != fields)
+            var found = piece.Count(FieldSeparator) + 1;
+            if (found != fields)
             {
-                error = $"entry {i} \"{piece}\" has {count} fields instead of {fields}";
+                error = $"entry {i} \"{piece}\" has {found} fields instead of {fields}";
                 return false;
             }
-            var numbers = new int[fields];
             var rest = piece;
             for (var f = 0; f < fields; f++)
             {
                 var cut = rest.IndexOf(FieldSeparator);
                 var field = cut < 0 ? rest : rest[..cut];
-                if (!DecimalField.TryParse(field, out numbers[f]))
+                if (!DecimalField.TryParse(field, out result[i * fields + f]))
                 {
                     error = $"entry {i} \"{piece}\" has a field that is not a number";
                     return false;
                 }
                 rest = cut < 0 ? [] : rest[(cut + 1)..];
             }
-            result[i] = numbers;
         }
         entries = result;
+        count = n;
         return true;
     }
 }
