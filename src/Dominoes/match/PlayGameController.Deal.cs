@@ -280,11 +280,14 @@ public sealed partial class PlayGameController
     /// <summary>The shuffle: gives every tile its values, its face image and its draw position.</summary>
     public void InitValue()
     {
-        foreach (var d in AllDominos)
+        // A round played on the model moves no view (see the Headless part).
+        var views = !PlaysHeadless;
+        for (var k = 0; views && k < AllDominos.Count; k++)
         {
-            d.View.SetParent(DominoesHolder);
-            d.View.LocalPosition = ScreenRoot.Parked;
-            d.View.LocalScale = Vector3.One;
+            var d = AllDominos[k].View;
+            d.SetParent(DominoesHolder);
+            d.LocalPosition = ScreenRoot.Parked;
+            d.LocalScale = Vector3.One;
         }
         DominoesValue.Clear();
         DominoesValue.AddRange(TileCode.All);
@@ -293,8 +296,15 @@ public sealed partial class PlayGameController
             var i = _rt.Random.Range(0, DominoesValue.Count);
             var code = DominoesValue[i];
             var tile = AllDominos[k];
-            tile.InitDomino(i, code % 10, code / 10);
-            tile.button.Interactable = false;
+            if (views)
+            {
+                tile.InitDomino(i, code % 10, code / 10);
+                tile.button.Interactable = false;
+            }
+            else
+            {
+                tile.SetDealt(i, code % 10, code / 10);
+            }
             DominoesValue.RemoveAt(i);
             DominosSprites.RemoveAt(i);
         }
@@ -325,12 +335,23 @@ public sealed partial class PlayGameController
             {
                 var player = k / handSize;
                 PlayerDominoes[player].Add(tile);
-                PutInHandRow(tile, player);
+                if (PlaysHeadless)
+                {
+                    tile.isMine = player == 0;
+                }
+                else
+                {
+                    PutInHandRow(tile, player);
+                }
             }
             else
             {
                 RemainDominoes.Add(tile);
-                PutInBoneyard(tile);
+                tile.IsExtra = true;
+                if (!PlaysHeadless)
+                {
+                    PutInBoneyard(tile);
+                }
             }
         }
     }

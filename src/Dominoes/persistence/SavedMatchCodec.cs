@@ -21,7 +21,7 @@ public static class SavedMatchCodec
 
     public static string EncodeTiles(IEnumerable<SavedTile> tiles)
     {
-        var sb = new StringBuilder();
+        var sb = new StringBuilder(TileCode.TileCount * 7);
         foreach (var tile in tiles)
         {
             sb.Append(DecimalField.Format(tile.Index)).Append(FieldSeparator)
@@ -79,8 +79,17 @@ public static class SavedMatchCodec
     }
 
     /// <summary>One hand entry, Up "-" Down ";", for a tile code.</summary>
-    public static string EncodeHandEntry(int code) =>
-        DecimalField.Format(TileCode.Up(code)) + FieldSeparator + DecimalField.Format(TileCode.Down(code)) + EntryEnd;
+    public static string EncodeHandEntry(int code) => AppendHandEntry("", code);
+
+    /// <summary>A hand with one more entry, made in one string.</summary>
+    public static string AppendHandEntry(string hand, int code)
+    {
+        Span<char> entry = stackalloc char[24];
+        var n = 0;
+        Field(entry, ref n, TileCode.Up(code), FieldSeparator);
+        Field(entry, ref n, TileCode.Down(code), EntryEnd);
+        return string.Concat(hand.AsSpan(), entry[..n]);
+    }
 
     public static string EncodeHand(IEnumerable<int> codes)
     {
@@ -116,9 +125,26 @@ public static class SavedMatchCodec
     }
 
     /// <summary>One placement entry, Up "-" Down "-" target ";".</summary>
-    public static string EncodePlacement(int code, int target) =>
-        DecimalField.Format(TileCode.Up(code)) + FieldSeparator + DecimalField.Format(TileCode.Down(code))
-        + FieldSeparator + DecimalField.Format(target) + EntryEnd;
+    public static string EncodePlacement(int code, int target) => AppendPlacement("", code, target);
+
+    /// <summary>A log of placements with one more entry, made in one string.</summary>
+    public static string AppendPlacement(string log, int code, int target)
+    {
+        Span<char> entry = stackalloc char[36];
+        var n = 0;
+        Field(entry, ref n, TileCode.Up(code), FieldSeparator);
+        Field(entry, ref n, TileCode.Down(code), FieldSeparator);
+        Field(entry, ref n, target, EntryEnd);
+        return string.Concat(log.AsSpan(), entry[..n]);
+    }
+
+    // One decimal field and the character after it.
+    private static void Field(Span<char> to, ref int n, int value, char after)
+    {
+        value.TryFormat(to[n..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        n += written;
+        to[n++] = after;
+    }
 
     public static string EncodePlacements(IEnumerable<SavedPlacement> placements) =>
         string.Concat(placements.Select(p => EncodePlacement(p.Code, p.Target)));
@@ -169,18 +195,20 @@ public static class SavedMatchCodec
     public static bool TryDecodeNames(string? value, out string name1, out string name2, out string name3, out string error)
     {
         name1 = name2 = name3 = "";
-        var parts = (value ?? "").Split(FieldSeparator);
-        if (parts.Length != 3)
+        value ??= "";
+        var first = value.IndexOf(FieldSeparator);
+        var second = first < 0 ? -1 : value.IndexOf(FieldSeparator, first + 1);
+        if (second < 0 || value.IndexOf(FieldSeparator, second + 1) >= 0)
         {
-            error = $"holds {parts.Length} names instead of 3";
+            error = $"holds {value.AsSpan().Count(FieldSeparator) + 1} names instead of 3";
             return false;
         }
-        if (parts.Any(p => p.Length == 0))
+        if (first == 0 || second == first + 1 || second == value.Length - 1)
         {
             error = "holds an empty name";
             return false;
         }
-        (name1, name2, name3) = (parts[0], parts[1], parts[2]);
+        (name1, name2, name3) = (value[..first], value[(first + 1)..second], value[(second + 1)..]);
         error = "";
         return true;
     }

@@ -22,7 +22,8 @@ public static class UserData
     /// <summary>The string of these records in list order.</summary>
     public static string Format(IEnumerable<MapData> records)
     {
-        var sb = new StringBuilder();
+        // Room for every entry at once ("+1-3-25" is 7): the ladder is saved after every won level.
+        var sb = new StringBuilder(records.TryGetNonEnumeratedCount(out var count) ? count * 8 : 16);
         foreach (var r in records)
         {
             sb.Append(EntryStart).Append(DecimalField.Format(r.IsLock ? 0 : 1))
