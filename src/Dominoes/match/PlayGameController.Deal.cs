@@ -407,24 +407,36 @@ public sealed partial class PlayGameController
         maxDomino = candidate;
     }
 
+    private readonly List<string> _namePool = new();
+
+    private string TakeName(List<string> pool)
+    {
+        var k = _rt.Random.Range(0, pool.Count);
+        var name = pool[k];
+        pool.RemoveAt(k);
+        return name;
+    }
+
     /// <summary>Three distinct bot names drawn from the pool.</summary>
     public void RandomName()
     {
-        var pool = new List<string>(NameBot.Distinct());
+        // The names of the pool once each, in their order; the list is kept for the next match.
+        var pool = _namePool;
+        pool.Clear();
+        foreach (var name in NameBot)
+        {
+            if (!pool.Contains(name))
+            {
+                pool.Add(name);
+            }
+        }
         while (pool.Count < 3)
         {
             pool.Add("Bot " + (pool.Count + 1));
         }
-        var names = new string[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var k = _rt.Random.Range(0, pool.Count);
-            names[i] = pool[k];
-            pool.RemoveAt(k);
-        }
-        Name1 = names[0];
-        Name2 = names[1];
-        Name3 = names[2];
+        Name1 = TakeName(pool);
+        Name2 = TakeName(pool);
+        Name3 = TakeName(pool);
     }
 
     public void RePosTimeBar()

@@ -21,7 +21,25 @@ public static class SavedMatchCodec
 
     public static string EncodeTiles(IEnumerable<SavedTile> tiles)
     {
-        var sb = new StringBuilder(TileCode.TileCount * 7);
+        // A deal's 28 entries fit on the stack; a longer list (never saved) takes a builder.
+        Span<char> text = stackalloc char[TileCode.TileCount * 36];
+        var n = 0;
+        foreach (var tile in tiles)
+        {
+            if (n > text.Length - 36)
+            {
+                return EncodeTilesLong(tiles);
+            }
+            Field(text, ref n, tile.Index, FieldSeparator);
+            Field(text, ref n, tile.Up, FieldSeparator);
+            Field(text, ref n, tile.Down, EntryEnd);
+        }
+        return new string(text[..n]);
+    }
+
+    private static string EncodeTilesLong(IEnumerable<SavedTile> tiles)
+    {
+        var sb = new StringBuilder();
         foreach (var tile in tiles)
         {
             sb.Append(DecimalField.Format(tile.Index)).Append(FieldSeparator)
@@ -219,10 +237,69 @@ public static class SavedMatchCodec
     // and the pieces only for a reason to give.
     private static bool TrySplit(string? value, int fields, out int[] entries, out int count, out string error)
     {
+        error = "";
+        value ??= "";
+        if (TryReadEntries(value, fields, out entries, out count))
+        {
+            return true;
+        }
+        return TrySplitExplained(value, fields, out entries, out count, out error);
+    }
+
+    // The same reading in one pass over the value, for a value that is well formed; false at the
+    // first thing that is not, and then the reading above says what.
+    private static bool TryReadEntries(string value, int fields, out int[] entries, out int count)
+    {
+        entries = [];
+        count = 0;
+        if (value.Length == 0)
+        {
+            return true;
+        }
+        if (value[^1] != EntryEnd)
+        {
+            return false;
+        }
+        var n = value.AsSpan().Count(EntryEnd);
+        var result = new int[n * fields];
+        int entry = 0, field = 0;
+        long number = -1;
+        foreach (var c in value)
+        {
+            if (c is >= '0' and <= '9')
+            {
+                number = (number < 0 ? 0 : number * 10) + (c - '0');
+                if (number > int.MaxValue)
+                {
+                    return false;
+                }
+            }
+            else if (number < 0 || (c == FieldSeparator ? field >= fields - 1 : c != EntryEnd || field != fields - 1))
+            {
+                return false;
+            }
+            else
+            {
+                result[entry * fields + field] = (int)number;
+                number = -1;
+                field++;
+                if (c == EntryEnd)
+                {
+                    entry++;
+                    field = 0;
+                }
+            }
+        }
+        entries = result;
+        count = n;
+        return true;
+    }
+
+    private static bool TrySplitExplained(string value, int fields, out int[] entries, out int count, out string error)
+    {
         entries = [];
         count = 0;
         error = "";
-        value ??= "";
         if (value.Length == 0)
         {
             return true;
