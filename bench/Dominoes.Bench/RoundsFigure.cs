@@ -16,6 +16,9 @@ public static class RoundsFigure
 {
     public const int WarmUpRounds = 3000;
 
+    /// <summary>The warm-up runs at least this long.</summary>
+    public static readonly TimeSpan WarmUpAtLeast = TimeSpan.FromSeconds(3);
+
     /// <summary>The warm-up gives up waiting for a steady rate after this long.</summary>
     public static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(30);
 
@@ -68,18 +71,26 @@ public static class RoundsFigure
 
     // Long enough for the JIT to reach its final code: a short warm-up measures the tiers. On one
     // core the background compiler shares the CPU with the rounds and the last tier can take many
-    // seconds, so the warm-up runs until two windows of rounds in a row play at the same rate.
+    // seconds, so the warm-up runs for a few seconds at least, in windows of a quarter second or
+    // more (a short window looks steady while the instrumented code still runs), until two
+    // windows in a row play at the same rate.
     private static void WarmUp(MatchSimulator sim)
     {
-        const int Window = 1000;
+        const double WindowSeconds = 0.25;
+        var window = 1000;
         var total = Stopwatch.StartNew();
         var last = 0.0;
         while (total.Elapsed < WarmUpLimit)
         {
             var sw = Stopwatch.StartNew();
-            sim.Play(Window);
-            var rate = Window / sw.Elapsed.TotalSeconds;
-            if (sim.Rounds >= WarmUpRounds && Math.Abs(rate - last) < 0.03 * rate)
+            sim.Play(window);
+            if (sw.Elapsed.TotalSeconds < WindowSeconds)
+            {
+                window *= 2;
+                continue;
+            }
+            var rate = window / sw.Elapsed.TotalSeconds;
+            if (total.Elapsed >= WarmUpAtLeast && sim.Rounds >= WarmUpRounds && Math.Abs(rate - last) < 0.03 * rate)
             {
                 return;
             }
