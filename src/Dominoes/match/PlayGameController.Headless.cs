@@ -8,7 +8,8 @@ namespace Dominoes.Match;
 /// A round nobody watches, played on the rules' model in one call: the deal the shuffle gave the
 /// table, every seat choosing by the rule it plays by at the table, every placement and draw saved
 /// as the table saves it, and the end through the table's own scoring, totals, next leader and
-/// save slot. No view moves and no frame passes.
+/// save slot. No tile moves and no frame passes: only the round's dialog is set up, as at the
+/// table, so that whoever drives the game goes on as a player would.
 /// </summary>
 public sealed partial class PlayGameController
 {
