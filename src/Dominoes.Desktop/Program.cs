@@ -5,7 +5,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        StartUp.NativeHeap.Tune();
+        Memory.NativeHeap.Tune();
         return new DesktopCommandLine(DesktopApp.Run).Invoke(args);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Dominoes.Desktop.Art;
 using Dominoes.Desktop.Rendering;
-using Dominoes.Desktop.StartUp;
+using Dominoes.Desktop.Memory;
 using Dominoes.Platform;
 using Microsoft.Extensions.Logging.Abstractions;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dominoes.Desktop.Memory;
 
 namespace Dominoes.Desktop.Art;
 

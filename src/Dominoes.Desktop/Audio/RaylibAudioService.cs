@@ -1,3 +1,4 @@
+using Dominoes.Desktop.Memory;
 using Dominoes.Platform;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;

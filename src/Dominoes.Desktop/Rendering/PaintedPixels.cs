@@ -1,4 +1,5 @@
 using Dominoes.Desktop.Art;
+using Dominoes.Desktop.Memory;
 
 namespace Dominoes.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Dominoes.Desktop;
+namespace Dominoes.Desktop.Memory;
 
 /// <summary>
 /// A block of zeroed native memory, given back by <see cref="Dispose"/> (or, if forgotten, by the

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Dominoes.Desktop.StartUp;
+namespace Dominoes.Desktop.Memory;
 
 /// <summary>
 /// Tunes the C library's allocator before anything large is allocated. On Linux (glibc) a freed
