@@ -164,7 +164,9 @@ public sealed partial class PlayGameController
         heightDefault = heightPerDomino = 2 * w;
 
         ParkView(AnimAllFiveObj);
-        DominosSprites = new List<Sprite>(Mode.MainDominoes);
+        // The same list every round: a deal refills it instead of copying the faces anew.
+        DominosSprites.Clear();
+        DominosSprites.AddRange(Mode.MainDominoes);
         ExtraBoxLayout.Enabled = true;
         ClearTable();
     }
@@ -178,7 +180,9 @@ public sealed partial class PlayGameController
         CenterDomino = CurrentDomino = null;
         LeftSide = RightSide = UpSide = DownSide = null;
         RemainDominoes.Clear();
-        PlayerDominoes = new List<List<DominoController>>();
+        // A new list, not the old one cleared: a resumed round puts its own hands in it, and the
+        // hands of the round that ended may still be read by whoever held on to them.
+        PlayerDominoes = new List<List<DominoController>>(CurrentMaxPlayer);
     }
 
     /// <summary>Deals a new round of this match on a cleared table, stores its start and starts its turns.</summary>
@@ -315,7 +319,7 @@ public sealed partial class PlayGameController
         ClearTable();
         for (var p = 0; p < CurrentMaxPlayer; p++)
         {
-            PlayerDominoes.Add(new List<DominoController>());
+            PlayerDominoes.Add(new List<DominoController>(CurrentMaxPlayer == 4 ? 7 : 14));
         }
         if (Log.IsEnabled(LogLevel.Debug))
         {

@@ -36,9 +36,11 @@ public sealed class SavedMatchStore
             return false;
         }
         var puzzle = snapshot.Type == 0;
-        var hands = Enumerable.Range(0, PreferenceKeys.MaxPlayerIndex + 1)
-            .Select(j => j < snapshot.Hands.Count ? SavedMatchCodec.EncodeHand(snapshot.Hands[j]) : "")
-            .ToArray();
+        var hands = new string[PreferenceKeys.MaxPlayerIndex + 1];
+        for (var j = 0; j < hands.Length; j++)
+        {
+            hands[j] = j < snapshot.Hands.Count ? SavedMatchCodec.EncodeHand(snapshot.Hands[j]) : "";
+        }
         var values = new SlotValues(t, 1, snapshot.Type, snapshot.PlayerCount, snapshot.FirstPlayer,
             snapshot.Level,
             SavedMatchCodec.EncodeTiles(snapshot.Tiles), hands, "", _store.GetString(SlotKeys.Of(t).Name));

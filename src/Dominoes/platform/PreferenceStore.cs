@@ -66,6 +66,12 @@ public abstract class PreferenceStore
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // A value the store already holds is already stored or waiting for the commit: writing it
+        // again would change nothing kept, so it costs nothing (a round resets many keys to "").
+        if (_values.TryGetValue(key, out var held) && held.Equals(value))
+        {
+            return;
+        }
         _values[key] = value;
         _pending[key] = value;
         Changes++;
