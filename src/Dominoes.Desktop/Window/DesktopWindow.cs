@@ -41,8 +41,10 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Opens the window: at <paramref name="size"/> when one is given, else where
     /// <paramref name="placement"/> says (fitted to the monitors there are now), else fitted to the monitor.
+    /// The placement is asked for only once the window exists (hidden until it is placed), so it
+    /// may be read while the window opens; <paramref name="icon"/> likewise (<see cref="WindowIcon.Paint"/>).
     /// </summary>
-    public static DesktopWindow Open(WindowSize? size, WindowPlacement? placement, ILogger log)
+    public static DesktopWindow Open(WindowSize? size, Func<WindowPlacement?> placement, Task<byte[]> icon, ILogger log)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (size == null)
@@ -63,7 +65,8 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         if (size == null)
         {
-            if (placement is { } p)
+            var stored = placement();
+            if (stored is { } p)
             {
                 Restore(p, log);
             }
@@ -72,12 +75,12 @@ internal sealed class DesktopWindow : IDisposable
                 FitToMonitor(log);
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            if (placement is { Fullscreen: true })
+            if (stored is { Fullscreen: true })
             {
                 Raylib.ToggleBorderlessWindowed();
             }
         }
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         // Mirrored transforms flip a quad's winding; nothing drawn here has a back side.
         Rlgl.DisableBackfaceCulling();
         Raylib.PollInputEvents();
