@@ -193,6 +193,7 @@ internal sealed class DesktopApp
         var stats = new FrameStats(_log);
         var background = new BackgroundWatch();
         var screenshotOk = true;
+        var phases = new FramePhases();
         if (_options.EmptyFrames is { } empty)
         {
             EmptyFrameProbe.Measure(empty, _log, () => _stopRequested);
@@ -202,6 +203,7 @@ internal sealed class DesktopApp
         while (true)
         {
             var start = Raylib.GetTime();
+            phases.Begin(start);
             var stop = _stopRequested || DesktopWindow.CloseRequested || runtime.App.QuitRequested;
             var lastFrame = stop || (_options.Frames is { } n && stats.Frames + 1 >= n);
             if (background.Update(DesktopWindow.IsMinimised, DesktopWindow.IsFocused, (float)(start - last)))
@@ -219,15 +221,18 @@ internal sealed class DesktopApp
             runtime.Loop.Frame((float)(start - last));
             last = start;
             audio.Update();
+            phases.End(0, Raylib.GetTime());
             if (stats.Frames == 0)
             {
                 clock.Mark("first frame run");
             }
 
             _prewarm?.Upload();
+            phases.End(1, Raylib.GetTime());
             // The first frame and a captured one are drawn whole; later ones never wait for a painting.
             var whole = stats.Frames == 0 || (lastFrame && _options.Screenshot != null);
             var print = FocusRing.Mix(renderer.Prepare(roots, runtime.Screen, whole), runtime.Input.Focus, runtime.Screen);
+            phases.End(2, Raylib.GetTime());
             if (stats.Frames == 0)
             {
                 clock.Mark("first frame prepared");
@@ -246,6 +251,7 @@ internal sealed class DesktopApp
                 {
                     screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
                 }
+                phases.End(3, Raylib.GetTime());
                 // EndDrawing polls the window's events.
                 Raylib.EndDrawing();
             }
@@ -257,7 +263,13 @@ internal sealed class DesktopApp
             // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
             // of frame N means frame N is durable and on screen.
             automation?.AfterFrame();
-            stats.Record(Raylib.GetTime() - start, drawn, _prewarm?.Done ?? true);
+            var end = Raylib.GetTime();
+            phases.End(4, end);
+            stats.Record(end - start, drawn, _prewarm?.Done ?? true);
+            if (end - start > FrameStats.SlowSeconds && stats.Frames > 1 && _log.IsEnabled(LogLevel.Debug))
+            {
+                _log.LogDebug("Frame {Frame}: {Phases} ms", stats.Frames, phases.Describe());
+            }
             if (stats.Frames == 1)
             {
                 clock.Report(_log);
