@@ -33,6 +33,7 @@ public sealed class DominoesGame
         runtime.Input.AddRoot(Canvas);
 
         Scene = new SceneManagers(runtime);
+        BackKey = new BackKeyRouter(runtime.Input);
         Sound = new SoundManager(runtime.Store, runtime.Audio);
         Scene.Sound = Sound;
         Ads = new AdManager(runtime, new GameRandom(Options.Seed is { } s ? s + 1 : null), Options.MinimumToShowInt, Options.MaxmumToShowInt);
@@ -57,12 +58,9 @@ public sealed class DominoesGame
         // Every view exists now: the loop learns the layouts it arranges.
         runtime.Loop.AddRoot(Canvas);
         runtime.Loop.AddUpdate(Ads);
-        runtime.Loop.AddUpdate(Home);
-        runtime.Loop.AddUpdate(Mode);
-        runtime.Loop.AddUpdate(Level);
-        runtime.Loop.AddUpdate(Rules);
         runtime.Loop.AddUpdate(Match);
-        runtime.Loop.AddUpdate(Rate);
+        // The back key acts after the match's own frame work, as it did when the screens polled it.
+        runtime.Loop.AddUpdate(BackKey);
         runtime.Loop.AddFixedUpdate(Scene);
         runtime.App.Paused += Match.OnApplicationPause;
         runtime.Input.Focus.AddPolicy(new Board.MatchFocusPolicy(Match));
@@ -83,6 +81,9 @@ public sealed class DominoesGame
     public View Splash { get; }
 
     public SceneManagers Scene { get; }
+
+    /// <summary>The one owner of the back key: every screen and dialog it acts on, topmost first.</summary>
+    public BackKeyRouter BackKey { get; }
 
     public SoundManager Sound { get; }
 
@@ -184,14 +185,13 @@ public sealed class DominoesGame
         Level.PlayGame = Match;
         Rules.Scene = Scene;
         Rules.Sound = Sound;
-        // The level dialogs lie over the match screen's own back-key handling.
-        var matchBack = Match.BackKey;
-        Match.BackKey = () =>
-        {
-            if (Scene.BackKeyForScreens && !Match.CheckLevelDialogBack())
-            {
-                matchBack?.Invoke();
-            }
-        };
+
+        // Topmost first: the rate prompt lies over every screen. One screen shows at a time.
+        Rate.AddBackKeys(BackKey);
+        Match.AddBackKeys(BackKey);
+        Mode.AddBackKeys(BackKey);
+        Home.AddBackKeys(BackKey);
+        Level.AddBackKeys(BackKey);
+        Rules.AddBackKeys(BackKey);
     }
 }

@@ -145,7 +145,7 @@ internal sealed class SceneDriver
     public void Pass()
     {
         OpenMatch(GameType.Block, 4);
-        FastForward(() => Array.Exists(Match.PassObject, p => p.ActiveSelf));
+        FastForward(() => Match.PassObject.Any(p => p.ActiveSelf));
     }
 
     /// <summary>Plays whole rounds until a result dialog shows: between rounds, or at the end of the match.</summary>

@@ -6,10 +6,6 @@ namespace Dominoes.Match;
 /// <summary>Applying the stored choices of speed, tile design and background to the match screen.</summary>
 public sealed partial class PlayGameController
 {
-    /// <summary>The table background image and the pictures it can show.</summary>
-    public View BackgroundView = null!;
-    public List<Sprite> BgSprite = new();
-
     /// <summary>Flights take no time (headless simulation).</summary>
     public bool InstantFlights;
 

@@ -12,12 +12,6 @@ public sealed partial class PlayGameController
     /// <summary>The level the bots of this match play at. Puzzle always plays Easy.</summary>
     public BotLevel BotLevel { get; private set; } = BotLevel.Easy;
 
-    /// <summary>The small label beside the round that names the bots' level ("Easy bots"); null until the scene is built.</summary>
-    public TextPart? BotLevelText;
-
-    /// <summary>The hint button on the match screen; null until the scene is built.</summary>
-    public View? HintButton;
-
     /// <summary>The hint button's opacity while there is nothing to hint.</summary>
     public const float HintDimmed = 0.45f;
 

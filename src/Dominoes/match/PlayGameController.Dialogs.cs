@@ -11,24 +11,6 @@ public sealed partial class PlayGameController
     public LoseGameController LoseDialog = null!;
     public PauseGameController PauseDialog = null!;
 
-    /// <summary>
-    /// The back key while a level dialog is up: the pause dialog resumes, the won and lost dialogs
-    /// wait for a button. True when a level dialog took the key.
-    /// </summary>
-    public bool CheckLevelDialogBack()
-    {
-        if (!IsShowScreen || !_rt.Input.BackPressed)
-        {
-            return false;
-        }
-        if (PauseDialog.Root.ActiveSelf)
-        {
-            PauseDialog.OnResumeClick();
-            return true;
-        }
-        return WinDialog.Root.ActiveSelf || LoseDialog.Root.ActiveSelf;
-    }
-
     /// <summary>Leaves the match screen for mode selection.</summary>
     public void LeaveToMode()
     {

@@ -1,4 +1,5 @@
 using Dominoes.Persistence;
+using Dominoes.Platform;
 using Dominoes.Settings;
 
 namespace Dominoes.Match;
@@ -49,26 +50,17 @@ public sealed partial class PlayGameController
     }
 
     /// <summary>
-    /// Run every frame while the screen is shown: the back key cancels the confirmation, else
-    /// closes the panel, else opens it; it does nothing while a result dialog is up.
+    /// The back key while the screen is shown, topmost first: the pause dialog resumes; the won and
+    /// lost level dialogs and the round, match and puzzle results wait for a button; else the key
+    /// cancels the quit confirmation, else closes the settings panel, else opens it.
     /// </summary>
-    public void CheckBackKey()
+    public void AddBackKeys(BackKeyRouter keys)
     {
-        if (!IsShowScreen || !_rt.Input.BackPressed || Result.ActiveSelf || EndMatch.ActiveSelf || Puzzle.ActiveSelf)
-        {
-            return;
-        }
-        if (QuitGame.ActiveSelf)
-        {
-            OnCancelQuitGame();
-        }
-        else if (Setting.ActiveSelf)
-        {
-            SettingController.OnCloseSetting();
-        }
-        else
-        {
-            OnSettingClick();
-        }
+        keys.Add("PlayGame/PauseGame", () => IsShowScreen && PauseDialog.Root.ActiveSelf, () => PauseDialog.OnResumeClick());
+        keys.Add("PlayGame/LevelResult", () => IsShowScreen && (WinDialog.Root.ActiveSelf || LoseDialog.Root.ActiveSelf), static () => { });
+        keys.Add("PlayGame/Result", () => IsShowScreen && (Result.ActiveSelf || EndMatch.ActiveSelf || Puzzle.ActiveSelf), static () => { });
+        keys.Add("PlayGame/QuitGame", () => IsShowScreen && QuitGame.ActiveSelf, OnCancelQuitGame);
+        keys.Add("PlayGame/Setting", () => IsShowScreen && Setting.ActiveSelf, () => SettingController.OnCloseSetting());
+        keys.Add("PlayGame", () => IsShowScreen, OnSettingClick);
     }
 }

@@ -16,9 +16,6 @@ public sealed partial class PlayGameController
     private DominoController? _flying;
     private (Vector2 Min, Vector2 Max) _flyingBox;
 
-    /// <summary>The round's words on the table (the round of how many, the boneyard's count).</summary>
-    public TableStory? Story { get; set; }
-
     /// <summary>The tile flying from a hand to the board, if one is.</summary>
     public DominoController? FlyingToBoard => _flying;
 
@@ -41,7 +38,7 @@ public sealed partial class PlayGameController
         {
             CutY(ref free, AllFive.WorldBounds());
         }
-        for (var i = 0; i < TableKeepOut.Count; i++)
+        for (var i = 0; i < TableKeepOut.Length; i++)
         {
             if (TableKeepOut[i].ActiveInHierarchy)
             {
@@ -82,9 +79,6 @@ public sealed partial class PlayGameController
         }
         return free;
     }
-
-    /// <summary>Views beside the score bar or over the table that the line must not cover (the round's words).</summary>
-    public List<View> TableKeepOut { get; } = new();
 
     // Something above the middle pushes the table's top down; below, its bottom up.
     private static void CutY(ref (Vector2 Min, Vector2 Max) free, (Vector2 Min, Vector2 Max) box)

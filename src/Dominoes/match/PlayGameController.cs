@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Dominoes.Ads;
 using Dominoes.Board;
@@ -18,7 +19,16 @@ public sealed partial class PlayGameController : IFrameUpdate
 {
     private readonly GameRuntime _rt;
 
-    public PlayGameController(GameRuntime runtime) => _rt = runtime;
+    /// <summary>
+    /// Makes the screen with its views. The views' buttons and dialogs call back into the screen,
+    /// so the scene makes them with the screen in hand: <paramref name="buildViews"/> may keep the
+    /// screen it is given but must not read its views, which exist once it returns.
+    /// </summary>
+    public PlayGameController(GameRuntime runtime, Func<PlayGameController, MatchScreenViews> buildViews)
+    {
+        _rt = runtime;
+        Views = buildViews(this);
+    }
 
     public GameRuntime Runtime => _rt;
 
@@ -108,48 +118,56 @@ public sealed partial class PlayGameController : IFrameUpdate
     /// <summary>Index of the shown marker nearest to the drag icon at the last check, or −1.</summary>
     public int IsSlide = -1;
 
-    // ---- presentation elements (wired by the scene) ----
-    public View Root = null!;
-    public View[] PlayerObj = null!;
-    public View ExtraBox = null!;
-    public LayoutPart ExtraBoxLayout = null!;
-    public View DialogExtra = null!;
-    public View DominoesHolder = null!;
-    public View CenterObj = null!;
-    public View TimeBar = null!;
-    public View[] PosTimeBar = null!;
-    public View[] PassObject = null!;
-    public View You = null!;
-    public View Him = null!;
-    public Sprite[] YouHim = null!;
-    public View[] Me = null!;
-    public View[] Oppo = null!;
-    public List<Sprite> Number = null!;
-    public View AllFive = null!;
-    public TextPart AllFiveText = null!;
-    public View AnimAllFiveObj = null!;
-    public View[] AnimAllFive = null!;
-    public View Board = null!;
-    public View Center = null!;
-    public View Center2 = null!;
-    public View Next = null!;
-    public View KeepObject = null!;
+    // ---- presentation elements (made by the scene, read through the old names) ----
 
-    /// <summary>The bar of scores, sound switch and gear along the top; null until the scene is built.</summary>
-    public View? TopBar;
-    public View ClickingObj = null!;
-    public Sprite White = null!;
-    public View Result = null!;
-    public View EndMatch = null!;
-    public View Puzzle = null!;
-    public View Setting = null!;
-    public View QuitGame = null!;
-    public View SoundButton = null!;
-    public View SoundOn = null!;
-    public View SoundOff = null!;
-    public View Icon = null!;
-    public Sprite BorderBlack = null!;
-    public Sprite BorderYellow = null!;
+    /// <summary>Every view the screen drives, handed over once when the screen is made.</summary>
+    public MatchScreenViews Views { get; }
+
+    public View Root => Views.Root;
+    public ImmutableArray<View> PlayerObj => Views.PlayerObj;
+    public View ExtraBox => Views.ExtraBox;
+    public LayoutPart ExtraBoxLayout => Views.ExtraBoxLayout;
+    public View DialogExtra => Views.DialogExtra;
+    public View DominoesHolder => Views.DominoesHolder;
+    public View CenterObj => Views.CenterObj;
+    public View TimeBar => Views.TimeBar;
+    public ImmutableArray<View> PosTimeBar => Views.PosTimeBar;
+    public ImmutableArray<View> PassObject => Views.PassObject;
+    public View You => Views.You;
+    public View Him => Views.Him;
+    public IReadOnlyList<Sprite> YouHim => Views.YouHim;
+    public ImmutableArray<View> Me => Views.Me;
+    public ImmutableArray<View> Oppo => Views.Oppo;
+    public IReadOnlyList<Sprite> Number => Views.Number;
+    public View AllFive => Views.AllFive;
+    public TextPart AllFiveText => Views.AllFiveText;
+    public View AnimAllFiveObj => Views.AnimAllFiveObj;
+    public ImmutableArray<View> AnimAllFive => Views.AnimAllFive;
+    public View Board => Views.Board;
+    public View Center => Views.Center;
+    public View Center2 => Views.Center2;
+    public View Next => Views.Next;
+    public View KeepObject => Views.KeepObject;
+    public View? TopBar => Views.TopBar;
+    public View ClickingObj => Views.ClickingObj;
+    public Sprite White => Views.White;
+    public View Result => Views.Result;
+    public View EndMatch => Views.EndMatch;
+    public View Puzzle => Views.Puzzle;
+    public View Setting => Views.Setting;
+    public View QuitGame => Views.QuitGame;
+    public View SoundButton => Views.SoundButton;
+    public View SoundOn => Views.SoundOn;
+    public View SoundOff => Views.SoundOff;
+    public View Icon => Views.Icon;
+    public Sprite BorderBlack => Views.BorderBlack;
+    public Sprite BorderYellow => Views.BorderYellow;
+    public View BackgroundView => Views.BackgroundView;
+    public IReadOnlyList<Sprite> BgSprite => Views.BgSprite;
+    public View? HintButton => Views.HintButton;
+    public TextPart? BotLevelText => Views.BotLevelText;
+    public TableStory? Story => Views.Story;
+    public ImmutableArray<View> TableKeepOut => Views.TableKeepOut;
 
     /// <summary>
     /// False when nobody looks at the table (a headless run that only counts rounds): the frame's
@@ -158,7 +176,7 @@ public sealed partial class PlayGameController : IFrameUpdate
     /// </summary>
     public bool Presents { get; set; } = true;
 
-    /// <summary>Per-frame work: the board zoom, the hover lift and playable marks of hand tiles, the back key (settings).</summary>
+    /// <summary>Per-frame work: the board zoom, the hover lift and playable marks of hand tiles, the hint key.</summary>
     public void Update()
     {
         if (!IsShowScreen)
@@ -173,11 +191,7 @@ public sealed partial class PlayGameController : IFrameUpdate
         }
         // The bots think whether or not anybody watches the table.
         UpdateHintKey();
-        BackKey?.Invoke();
     }
-
-    /// <summary>The back-key handling of the match screen, supplied by its settings panel.</summary>
-    public Action? BackKey;
 
     /// <summary>The sides: true when the player is on the human's side.</summary>
     public bool IsHumanSide(int player) => CurrentMaxPlayer == 4 ? player <= 1 : player == 0;

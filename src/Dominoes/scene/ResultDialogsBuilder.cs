@@ -12,18 +12,20 @@ public sealed class ResultDialogsBuilder
 
     public ResultDialogsBuilder(SpriteBook sprites) => _sprites = sprites;
 
-    public void Build(PlayGameController c, View keep)
+    /// <summary>Builds the dialogs and their controllers; returns the roots of the three result dialogs.</summary>
+    public (View Result, View EndMatch, View Puzzle) Build(PlayGameController c, View keep)
     {
-        BuildResult(c, keep);
-        BuildEndMatch(c, keep);
-        BuildPuzzle(c, keep);
+        var result = BuildResult(c, keep);
+        var endMatch = BuildEndMatch(c, keep);
+        var puzzle = BuildPuzzle(c, keep);
         new LevelDialogsBuilder(_sprites).Build(c, keep);
+        return (result, endMatch, puzzle);
     }
 
-    private void BuildResult(PlayGameController c, View keep)
+    private View BuildResult(PlayGameController c, View keep)
     {
-        c.Result = Dialog(keep, "Result", _sprites, c.Runtime.Layout, 620, 560, out var card);
-        var d = new ResultController { Game = c, Root = c.Result };
+        var root = Dialog(keep, "Result", _sprites, c.Runtime.Layout, 620, 560, out var card);
+        var d = new ResultController { Game = c, Root = root };
         d.Win = _sprites.Label("You win the match!", 480, 70);
         d.Lose = _sprites.Label("You lose the match", 480, 70);
         d.Tie = _sprites.Label("The match is a tie", 480, 70);
@@ -37,12 +39,13 @@ public sealed class ResultDialogsBuilder
         Button(card, "Again", _sprites.ButtonFace("primary", 260, 90), -140, -190, "Play again", d.OnPlayAgain, 30);
         Button(card, "Back", _sprites.ButtonFace("secondary", 260, 90), 140, -190, "Menu", d.OnBackClick, 30);
         c.ResultDialog = d;
+        return root;
     }
 
-    private void BuildEndMatch(PlayGameController c, View keep)
+    private View BuildEndMatch(PlayGameController c, View keep)
     {
-        c.EndMatch = Dialog(keep, "EndMatch", _sprites, c.Runtime.Layout, 620, 600, out var card);
-        var d = new EndMatchController { Game = c, Root = c.EndMatch };
+        var root = Dialog(keep, "EndMatch", _sprites, c.Runtime.Layout, 620, 600, out var card);
+        var d = new EndMatchController { Game = c, Root = root };
         Text(card, "Title", "Round over", 0, 230, 560, 56, 42, DialogText, bold: true);
         d.Number = _sprites.Digits("score");
         d.Name = Text(card, "Name", "Pips left", 0, 170, 560, 36, 26, DialogTextSoft);
@@ -55,12 +58,13 @@ public sealed class ResultDialogsBuilder
         d.Oppo = DigitRow(card, "Oppo", 145, -70);
         Button(card, "Next", _sprites.ButtonFace("primary", 300, 90), 0, -210, "Next round", d.OnPlayAgain, 30);
         c.EndMatchDialog = d;
+        return root;
     }
 
-    private void BuildPuzzle(PlayGameController c, View keep)
+    private View BuildPuzzle(PlayGameController c, View keep)
     {
-        c.Puzzle = Dialog(keep, "Puzzle", _sprites, c.Runtime.Layout, 620, 560, out var card);
-        var d = new PuzzleController { Game = c, Root = c.Puzzle };
+        var root = Dialog(keep, "Puzzle", _sprites, c.Runtime.Layout, 620, 560, out var card);
+        var d = new PuzzleController { Game = c, Root = root };
         d.Win = _sprites.Label("Level complete!", 480, 70);
         d.Lose = _sprites.Label("Level lost", 480, 70);
         d.WinLose = Image(card, "WinLose", d.Win, 0, 200);
@@ -73,6 +77,7 @@ public sealed class ResultDialogsBuilder
         d.Retry = Button(card, "Retry", _sprites.ButtonFace("primary", 250, 90), 0, -170, "Try again", d.OnRetryClick, 30);
         Button(card, "Menu", _sprites.ButtonFace("secondary", 200, 70), 0, -60, "Menu", d.OnMenuClick, 28);
         c.PuzzleDialog = d;
+        return root;
     }
 
     /// <summary>Three star images side by side.</summary>

@@ -8,7 +8,7 @@ namespace Dominoes.Scene;
 
 /// <summary>
 /// Builds the match screen's settings panel (speed, tile design, background, quit), its quit
-/// confirmation and the gear button on the top bar, and wires the sound switch and the back key.
+/// confirmation and the gear button on the top bar, and wires the sound switch.
 /// Option buttons are named with their option number ("0", "1", "2").
 /// </summary>
 public sealed class SettingsSceneBuilder
@@ -22,7 +22,11 @@ public sealed class SettingsSceneBuilder
 
     public SettingsSceneBuilder(SpriteBook sprites) => _sprites = sprites;
 
-    public void Build(PlayGameController c, View keep)
+    /// <summary>
+    /// Builds the panel, its confirmation and the gear on <paramref name="bar"/>, and wires the sound
+    /// switch; returns the roots of the panel and the confirmation.
+    /// </summary>
+    public (View Setting, View QuitGame) Build(PlayGameController c, View keep, View bar, View soundButton, IReadOnlyList<Sprite> backgrounds)
     {
         var s = new SettingController(c, c.Runtime)
         {
@@ -32,7 +36,7 @@ public sealed class SettingsSceneBuilder
         };
         c.SettingController = s;
 
-        c.Setting = Dialog(keep, "Setting", _sprites, c.Runtime.Layout, 640, 940, out var card);
+        var setting = Dialog(keep, "Setting", _sprites, c.Runtime.Layout, 640, 940, out var card);
         Text(card, "Title", "Settings", 0, 410, 560, 60, 46, Ink, bold: true);
 
         Text(card, "SpeedTitle", "Speed", 0, 330, 560, 44, 32, Ink);
@@ -58,32 +62,31 @@ public sealed class SettingsSceneBuilder
 
         Text(card, "BgTitle", "Table", 0, -5, 560, 44, 32, Ink);
         var tableRow = Node(card, "Table");
-        var count = c.BgSprite.Count;
+        var count = backgrounds.Count;
         for (var i = 0; i < count; i++)
         {
             var x = (i - (count - 1) / 2f) * Math.Min(200f, 560f / Math.Max(1, count));
             var option = Option(tableRow, i, x, -140, 120, 200, s.OnBGClick, s);
-            Image(option, "Preview", c.BgSprite[i], 0, 0, 96, 172);
+            Image(option, "Preview", backgrounds[i], 0, 0, 96, 172);
             s.BG.Add(option);
         }
 
         Button(card, "Quit", _sprites.ButtonFace("secondary", 260, 92), -145, -370, "Quit match", s.OnQuitGameClick, 30);
         Button(card, "Close", _sprites.ButtonFace("primary", 260, 92), 145, -370, "Close", s.OnCloseSetting, 30);
 
-        c.QuitGame = Dialog(keep, "QuitGame", _sprites, c.Runtime.Layout, 600, 400, out var quitCard);
+        var quitGame = Dialog(keep, "QuitGame", _sprites, c.Runtime.Layout, 600, 400, out var quitCard);
         Text(quitCard, "Title", "Leave this match?", 0, 110, 560, 60, 42, Ink, bold: true);
         Text(quitCard, "Hint", "Your match is kept for next time.", 0, 40, 560, 40, 26, Ink with { A = 0.75f });
         Button(quitCard, "Yes", _sprites.ButtonFace("secondary", 220, 92), -130, -100, "Yes", c.OnQuitGameClick);
         Button(quitCard, "No", _sprites.ButtonFace("primary", 220, 92), 130, -100, "No", c.OnCancelQuitGame);
 
         // The gear sits at the right end of the top bar, next to the sound switch.
-        var bar = c.SoundButton.Parent ?? keep;
         var gear = Image(bar, "SettingButton", _sprites.Circle(0x2E7D5B, 56), 318, 0, touchable: true);
         gear.AddButton(c.OnSettingClick);
         Image(gear, "Gear", _sprites.Icon("settings", 36), 0, 0);
 
-        c.SoundButton.Button!.Action = c.OnSoundClick;
-        c.BackKey = c.CheckBackKey;
+        soundButton.Button!.Action = c.OnSoundClick;
+        return (setting, quitGame);
     }
 
     /// <summary>An option button named with its number; the tap hands the button itself to the handler.</summary>

@@ -4,7 +4,7 @@ using Dominoes.Settings;
 namespace Dominoes.Screens;
 
 /// <summary>The home screen: play, the rules, the publisher's other games, and the quit dialogs.</summary>
-public sealed class HomeController : IFrameUpdate
+public sealed class HomeController
 {
     private readonly GameRuntime _rt;
 
@@ -86,22 +86,17 @@ public sealed class HomeController : IFrameUpdate
         QuitGame2.Root.SetActive(false);
     }
 
-    public void Update()
+    /// <summary>
+    /// The back key answers for its own quit question only, with a click: it shows it, or hides it
+    /// when it shows, whether or not the quit button's question is open beneath.
+    /// </summary>
+    public void AddBackKeys(BackKeyRouter keys)
     {
-        if (!IsShowScreen || !Scene.BackKeyForScreens)
+        keys.Add("Home/QuitGame2", () => IsShowScreen && QuitGame2.IsShown, HideQuitGame2);
+        keys.Add("Home", () => IsShowScreen, () =>
         {
-            return;
-        }
-        Sound.SoundOn(SoundIngame.Click);
-        // The key answers for its own quit question only: it shows it, or hides it when it shows,
-        // whether or not the quit button's question is open beneath.
-        if (QuitGame2.IsShown)
-        {
-            QuitGame2.Root.SetActive(false);
-        }
-        else
-        {
+            Sound.SoundOn(SoundIngame.Click);
             QuitGame2.Show();
-        }
+        });
     }
 }

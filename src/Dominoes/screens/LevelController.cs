@@ -9,7 +9,7 @@ namespace Dominoes.Screens;
 /// The level map: pages of 20 levels, one on screen, turned by a swipe. Three page views serve
 /// every page: the one that falls off one side is moved to the other and refilled.
 /// </summary>
-public sealed partial class LevelController : IFrameUpdate
+public sealed partial class LevelController
 {
     public const int LevelPerPage = 20;
 
@@ -174,11 +174,6 @@ public sealed partial class LevelController : IFrameUpdate
         }
     }
 
-    public void Update()
-    {
-        if (IsShowScreen && Scene.BackKeyForScreens)
-        {
-            OnBackClick();
-        }
-    }
+    /// <summary>The back key goes back one screen while the map is shown.</summary>
+    public void AddBackKeys(BackKeyRouter keys) => keys.Add("Level", () => IsShowScreen, OnBackClick);
 }

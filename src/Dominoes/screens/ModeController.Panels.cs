@@ -82,48 +82,33 @@ public sealed partial class ModeController
         Scene.HomeController.ShowHome();
     }
 
-    public void Update()
+    /// <summary>The back key closes the topmost panel, else goes back home.</summary>
+    public void AddBackKeys(BackKeyRouter keys)
     {
-        if (!IsShowScreen || !Scene.BackKeyForScreens)
-        {
-            return;
-        }
-        if (Continue.ActiveSelf)
+        keys.Add("Mode/Continue", () => IsShowScreen && Continue.ActiveSelf, () =>
         {
             Continue.SetActive(false);
             Sound.SoundOn(SoundIngame.Click);
-        }
-        else if (SelectPlayer.ActiveSelf)
+        });
+        keys.Add("Mode/SelectPlayer", () => IsShowScreen && SelectPlayer.ActiveSelf, OnCloseSelect);
+        // The volume panel lies over the settings panel: it closes first.
+        keys.Add("Mode/SettingSound", () => IsShowScreen && SettingSound is { IsShown: true }, () =>
         {
-            OnCloseSelect();
-        }
-        else if (SettingSound is { IsShown: true })
-        {
-            // The volume panel lies over the settings panel: it closes first.
-            SettingSound.Hide();
+            SettingSound!.Hide();
             Sound.SoundOn(SoundIngame.Click);
-        }
-        else if (Setting.ActiveSelf)
+        });
+        keys.Add("Mode/Setting", () => IsShowScreen && Setting.ActiveSelf, () =>
         {
             Setting.SetActive(false);
             Sound.SoundOn(SoundIngame.Click);
-        }
-        else if (ScoreControl.IsConfirming)
-        {
-            ScoreControl.KeepStats();
-        }
-        else if (Score.ActiveSelf)
+        });
+        keys.Add("Mode/Score/Confirm", () => IsShowScreen && ScoreControl.IsConfirming, () => ScoreControl.KeepStats());
+        keys.Add("Mode/Score", () => IsShowScreen && Score.ActiveSelf, () =>
         {
             Score.SetActive(false);
             Sound.SoundOn(SoundIngame.Click);
-        }
-        else if (QuitGame.ActiveSelf)
-        {
-            HideQuitGame();
-        }
-        else
-        {
-            OnBackClick();
-        }
+        });
+        keys.Add("Mode/QuitGame", () => IsShowScreen && QuitGame.ActiveSelf, HideQuitGame);
+        keys.Add("Mode", () => IsShowScreen, OnBackClick);
     }
 }

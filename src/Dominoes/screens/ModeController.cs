@@ -7,7 +7,7 @@ using Dominoes.Settings;
 namespace Dominoes.Screens;
 
 /// <summary>The mode screen: the mode, the player count, the tile set, the statistics and the settings.</summary>
-public sealed partial class ModeController : IFrameUpdate
+public sealed partial class ModeController
 {
     private readonly GameRuntime _rt;
 

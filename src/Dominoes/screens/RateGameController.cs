@@ -4,7 +4,7 @@ using Dominoes.Platform;
 namespace Dominoes.Screens;
 
 /// <summary>The rate prompt: rate now, remind me later, or never ask again. The back key means later.</summary>
-public sealed class RateGameController : IFrameUpdate
+public sealed class RateGameController
 {
     private readonly GameRuntime _rt;
 
@@ -40,11 +40,6 @@ public sealed class RateGameController : IFrameUpdate
         Hide();
     }
 
-    public void Update()
-    {
-        if (IsShown && _rt.Input.BackPressed)
-        {
-            OnRemindMeLater();
-        }
-    }
+    /// <summary>The prompt lies over every screen: while it shows, the back key means later and reaches nothing under it.</summary>
+    public void AddBackKeys(BackKeyRouter keys) => keys.Add("Rate", () => IsShown, OnRemindMeLater);
 }

@@ -5,7 +5,7 @@ using Dominoes.Settings;
 namespace Dominoes.Screens;
 
 /// <summary>The rules viewer: picture pages stepped forward and back, wrapping at both ends, with a page marker.</summary>
-public sealed class RulesController : IFrameUpdate
+public sealed class RulesController
 {
     private readonly GameRuntime _rt;
 
@@ -76,11 +76,6 @@ public sealed class RulesController : IFrameUpdate
         }
     }
 
-    public void Update()
-    {
-        if (IsShowScreen && Scene.BackKeyForScreens)
-        {
-            OnBackClick();
-        }
-    }
+    /// <summary>The back key goes back one screen while the rules are shown.</summary>
+    public void AddBackKeys(BackKeyRouter keys) => keys.Add("Rules", () => IsShowScreen, OnBackClick);
 }

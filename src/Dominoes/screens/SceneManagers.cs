@@ -132,12 +132,6 @@ public sealed partial class SceneManagers : IFixedUpdate
         }
     }
 
-    /// <summary>
-    /// True in a frame where the back key went down and no prompt lies over the screens (the rate
-    /// prompt takes the key for itself).
-    /// </summary>
-    public bool BackKeyForScreens => _rt.Input.BackPressed && Rate is not { IsShown: true };
-
     public void ShowRate() => ShowRateAfter(250f);
 
     public void ShowRatePuzzle() => ShowRateAfter(200f);
