@@ -14,6 +14,8 @@ internal sealed class FramePhases
     private readonly double[] _ends = new double[Names.Length];
     private double _start;
     private TimeSpan _pausedAtStart;
+    private TimeSpan _compilingAtStart;
+    private long _compiledAtStart;
 
     /// <summary>Starts a frame at <paramref name="seconds"/> (the window's clock).</summary>
     public void Begin(double seconds)
@@ -21,6 +23,8 @@ internal sealed class FramePhases
         _start = seconds;
         Array.Fill(_ends, seconds);
         _pausedAtStart = GC.GetTotalPauseDuration();
+        _compilingAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        _compiledAtStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
     }
 
     /// <summary>Notes that step <paramref name="index"/> (into <see cref="Names"/>) ended at <paramref name="seconds"/>.</summary>
@@ -28,7 +32,8 @@ internal sealed class FramePhases
 
     /// <summary>
     /// The steps' lengths in milliseconds, for instance "game 1.2, uploads 0.0, ...", and the time
-    /// the garbage collector held the threads during the frame (it may fall in any step).
+    /// the garbage collector held the threads and the runtime spent compiling code for this thread
+    /// during the frame (both may fall in any step).
     /// </summary>
     public string Describe()
     {
@@ -42,6 +47,10 @@ internal sealed class FramePhases
             from = end;
         }
         var paused = (GC.GetTotalPauseDuration() - _pausedAtStart).TotalMilliseconds;
-        return text.Append(", of which collecting ").Append(paused.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)).ToString();
+        var compiling = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _compilingAtStart).TotalMilliseconds;
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _compiledAtStart;
+        return text.Append(", of which collecting ").Append(paused.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))
+            .Append(", compiling ").Append(compiling.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))
+            .Append(" (").Append(compiled).Append(" methods)").ToString();
     }
 }

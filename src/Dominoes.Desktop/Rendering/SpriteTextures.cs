@@ -39,7 +39,12 @@ internal sealed class SpriteTextures : IDisposable
         _log = log;
     }
 
-    /// <summary>Counts the textures made so far: it changes whenever a picture is painted or painted again.</summary>
+    /// <summary>
+    /// Counts the pictures painted again: a texture replaced may get the id the driver gave the old
+    /// one, so the same items would seem to show the same. A picture's first texture needs no count,
+    /// since its items' texture changes from none; so pictures painted ahead of time for later
+    /// screens do not make the screen on show be drawn again.
+    /// </summary>
     public long Version { get; private set; }
 
     /// <summary>Bytes of texture pixels uploaded and still held (mipmaps not counted).</summary>
@@ -171,7 +176,10 @@ internal sealed class SpriteTextures : IDisposable
 
     private void Replace(Entry e, PaintedPixels pixels)
     {
-        Version++;
+        if (e.Texture.Id != 0)
+        {
+            Version++;
+        }
         var tex = Upload(pixels);
         if (e.Texture.Id != 0)
         {
