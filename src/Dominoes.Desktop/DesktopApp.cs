@@ -33,8 +33,11 @@ internal sealed class DesktopApp
         _log = log;
     }
 
-    /// <summary>Runs the game with <paramref name="options"/>; returns the process exit code.</summary>
-    public static int Run(DesktopOptions options)
+    /// <summary>
+    /// Runs the game with <paramref name="options"/>; returns the process exit code.
+    /// <paramref name="display"/> is the display's answer when it was asked for earlier (<see cref="DisplayCheck.Ask"/>).
+    /// </summary>
+    public static int Run(DesktopOptions options, Task<(int Width, int Height)?>? display = null)
     {
         // The console logger is made on a worker while the display is asked for and the window opens.
         var factory = Task.Run(() => LoggerFactory.Create(b => b
@@ -43,7 +46,7 @@ internal sealed class DesktopApp
         try
         {
             var log = new DeferredLogger(factory.ContinueWith(f => f.Result.CreateLogger("Dominoes"), TaskScheduler.Default), options.LogLevel);
-            return new DesktopApp(options, log).Run(new StartUpClock());
+            return new DesktopApp(options, log).Run(new StartUpClock(), display);
         }
         finally
         {
@@ -52,7 +55,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Run(StartUpClock clock)
+    private int Run(StartUpClock clock, Task<(int Width, int Height)?>? display)
     {
         // The icon is painted without a window, so it needs no display.
         if (_options.WriteIcon is { } iconPath)
@@ -60,7 +63,7 @@ internal sealed class DesktopApp
             return WriteIcon(iconPath);
         }
         // The window library cannot say that there is no display: it crashes. So ask first.
-        if (DisplayCheck.Problem(out var screen) is { } noDisplay)
+        if (DisplayCheck.Problem(display, out var screen) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return ExitCodes.NoDisplay;

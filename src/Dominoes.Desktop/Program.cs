@@ -1,7 +1,14 @@
+using Dominoes.Desktop.StartUp;
+
 namespace Dominoes.Desktop;
 
 /// <summary>The program's entry point: reads the command line and runs the game.</summary>
 internal static class Program
 {
-    public static int Main(string[] args) => new DesktopCommandLine(DesktopApp.Run).Invoke(args);
+    public static int Main(string[] args)
+    {
+        // The display is asked for while the command line is read.
+        var display = DisplayCheck.Ask();
+        return new DesktopCommandLine(options => DesktopApp.Run(options, display)).Invoke(args);
+    }
 }

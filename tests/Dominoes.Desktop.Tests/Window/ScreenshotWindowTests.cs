@@ -18,6 +18,27 @@ public sealed class ScreenshotWindowTests
     }
 
     [WindowFact]
+    public void TheWindowOpensOnTheWholeSplashWithNothingOfOtherScreensShowingThrough()
+    {
+        using var window = new GameWindow(seed: 3);
+        PngImage Frame(int n)
+        {
+            var shot = Path.Combine(window.Folder, $"frame-{n}.png");
+            window.StartProgram("--frames", n.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+            Assert.Equal(0, window.WaitForExit());
+            return PngImage.Load(shot);
+        }
+        // Fifteen frames take at least a quarter of a second, well past any fade and short of the splash's second.
+        var settled = Frame(15);
+        Assert.True(settled.DistinctColours() > 50, $"only {settled.DistinctColours()} colours on the splash");
+        foreach (var n in new[] { 1, 2 })
+        {
+            var changed = Frame(n).CountDifferences(settled);
+            Assert.True(changed < settled.Width * settled.Height / 1000, $"frame {n} differs from the settled splash in {changed} pixels");
+        }
+    }
+
+    [WindowFact]
     public void ClickingAPlayableHandTileShowsItsHintMarkersInTheNextScreenshot()
     {
         using var window = new GameWindow(seed: 3);
