@@ -117,7 +117,6 @@ internal sealed class DesktopApp
         {
             // A size on the command line wins over the stored placement, and a run at a given size leaves it alone.
             var keepPlacement = scene == null && _options.Window == null;
-            using var compiling = new CodePrewarm([typeof(DominoesGame).Assembly, typeof(DesktopApp).Assembly], _log);
             using var window = DesktopWindow.Open(windowSize, () => keepPlacement ? WindowPlacement.Load(Store()) : null, icon, _log);
             clock.Mark("window opened");
             var store = Store();
@@ -125,6 +124,7 @@ internal sealed class DesktopApp
             {
                 return ExitCodes.Ok;
             }
+            using var compiling = new CodePrewarm([typeof(DominoesGame).Assembly, typeof(DesktopApp).Assembly], _log);
             using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             clock.Mark("fonts loaded");
             var painter = new SpritePainter(fonts.Paint, _log);

@@ -124,6 +124,29 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Paints now, side by side on workers, each of <paramref name="wanted"/> (a sprite and the
+    /// pixels per unit to paint it at) that has no texture yet, and uploads them: a frame that
+    /// must be whole waits for its slowest picture instead of for all of them in turn.
+    /// </summary>
+    public void PaintTogether(IReadOnlyList<(Sprite Sprite, float Ppu)> wanted)
+    {
+        var missing = new List<(Sprite Sprite, float Ppu)>();
+        foreach (var w in wanted)
+        {
+            if ((!_byKey.TryGetValue(w.Sprite.Key, out var e) || e.Texture.Id == 0) && !missing.Exists(m => m.Sprite.Key == w.Sprite.Key))
+            {
+                missing.Add(w);
+            }
+        }
+        var painted = new PaintedPixels[missing.Count];
+        Parallel.For(0, missing.Count, i => painted[i] = PaintedPixels.Paint(_painter, missing[i].Sprite, missing[i].Ppu));
+        for (var i = 0; i < missing.Count; i++)
+        {
+            Adopt(missing[i].Sprite, painted[i]);
+        }
+    }
+
     /// <summary>Takes the pictures painted again since the last call; call once a frame on the main thread.</summary>
     public void TakeRepainted()
     {
