@@ -69,7 +69,14 @@ internal sealed class DesktopApp
             return ExitCodes.NoDisplay;
         }
         clock.Mark("display checked");
-        var windowSize = _options.Window;
+        var scale = DisplayScale.Choose(_options.Scale, Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable),
+            DisplayScale.FromX11Resources(), out var scaleWarning);
+        if (scaleWarning != null)
+        {
+            _log.LogWarning("{Warning}", scaleWarning);
+        }
+        // --window is in points; the window opens at as many pixels as they cover on this screen.
+        var windowSize = _options.Window is { } points ? scale.Pixels(points) : (WindowSize?)null;
         if (windowSize is { } asked && screen is var (screenW, screenH) && asked.FitInside(screenW, screenH) is var fitted && fitted != asked)
         {
             _log.LogWarning("The window {Asked} does not fit on the {W}x{H} screen and opens at {Fitted}", asked, screenW, screenH, fitted);
@@ -79,7 +86,7 @@ internal sealed class DesktopApp
         var icon = Task.Run(WindowIcon.Paint);
         using var term = Listen(PosixSignal.SIGTERM);
         using var interrupt = Listen(PosixSignal.SIGINT);
-        var fontFiles = FontFiles.FindAsync(_log);
+        var fontFiles = FontFiles.FindAsync(_log, scale.Value);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
         // A scene is a picture of a set state: it neither reads nor changes the player's data.
         var folder = StoreFactory.DataFolder(_options.DataDir);
@@ -117,7 +124,7 @@ internal sealed class DesktopApp
         {
             // A size on the command line wins over the stored placement, and a run at a given size leaves it alone.
             var keepPlacement = scene == null && _options.Window == null;
-            using var window = DesktopWindow.Open(windowSize, () => keepPlacement ? WindowPlacement.Load(Store()) : null, icon, _log);
+            using var window = DesktopWindow.Open(windowSize, () => keepPlacement ? WindowPlacement.Load(Store()) : null, icon, scale, _log);
             clock.Mark("window opened");
             var store = Store();
             if (_stopRequested)
@@ -137,6 +144,8 @@ internal sealed class DesktopApp
             var houseAds = _options.NoAds ? null : new HouseAdService(adLog);
             var runtime = new GameRuntime(
                 store, new GameRandom(seed), new DesktopAppServices(_log), audio, houseAds ?? (AdService)adLog, new ScreenInfo(w, h));
+            // A drag starts after the same movement of the hand on any screen.
+            runtime.Input.DragThreshold *= scale.Value;
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
             clock.Mark("game made");

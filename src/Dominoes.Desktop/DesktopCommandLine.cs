@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Dominoes.Desktop.Simulation;
+using Dominoes.Desktop.Window;
 using Microsoft.Extensions.Logging;
 
 namespace Dominoes.Desktop;
@@ -15,7 +16,7 @@ internal sealed class DesktopCommandLine
     {
         Root = new RootCommand("Dominoes: a double-six game against computer players.")
         {
-            DataDir, Seed, Window, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation, SceneOption, OpenMatch, WriteIcon,
+            DataDir, Seed, Window, ScaleOption, Screenshot, Frames, EmptyFrames, LogLevelOption, NoAds, Automation, SceneOption, OpenMatch, WriteIcon,
         };
         Root.SetAction(result => run(Read(result)));
         Root.Add(new SimulateCommand().Command);
@@ -38,9 +39,17 @@ internal sealed class DesktopCommandLine
 
     public Option<WindowSize?> Window { get; } = new("--window")
     {
-        Description = "Open the window at W x H pixels, for example 540x960.",
+        Description = "Open the window at W x H points, for example 540x960 (on a screen scaled to 2, that is 1080x1920 pixels).",
         HelpName = "WxH",
         CustomParser = ParseWindow,
+    };
+
+    public Option<float?> ScaleOption { get; } = new("--scale")
+    {
+        Description = "Window pixels per point, 1 to 4 (for example 2 on a high-density screen); the desktop's own scale when not given ("
+            + DisplayScale.EnvironmentVariable + " is read too).",
+        HelpName = "S",
+        CustomParser = ParseScale,
     };
 
     public Option<string?> Screenshot { get; } = new("--screenshot")
@@ -122,6 +131,7 @@ internal sealed class DesktopCommandLine
         OpenMatch = result.GetValue(OpenMatch),
         Scene = result.GetValue(SceneOption),
         WriteIcon = result.GetValue(WriteIcon),
+        Scale = result.GetValue(ScaleOption),
     };
 
     private static WindowSize? ParseWindow(ArgumentResult r)
@@ -131,7 +141,18 @@ internal sealed class DesktopCommandLine
         {
             return size;
         }
-        r.AddError($"--window takes WxH with each side {WindowSize.Min} to {WindowSize.Max} pixels, for example 540x960 (got '{text}').");
+        r.AddError($"--window takes WxH with each side {WindowSize.Min} to {WindowSize.Max} points, for example 540x960 (got '{text}').");
+        return null;
+    }
+
+    private static float? ParseScale(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (DisplayScale.TryParse(text, out var scale))
+        {
+            return scale;
+        }
+        r.AddError(DisplayScale.Refusal("--scale", text));
         return null;
     }
 

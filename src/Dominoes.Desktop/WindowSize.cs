@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Dominoes.Desktop;
 
-/// <summary>A window size in pixels, written "WxH" on the command line.</summary>
+/// <summary>A window size, written "WxH" on the command line: in points there, in pixels once scaled (<see cref="Dominoes.Desktop.Window.DisplayScale"/>).</summary>
 internal readonly record struct WindowSize(int Width, int Height)
 {
     public const int Min = 100;

@@ -24,8 +24,15 @@ public sealed class CommandLineTests
     [InlineData("--seed", "2147483648", "--seed takes a whole number from 0 to 2147483647 (got '2147483648').")]
     [InlineData("--frames", "0", "--frames takes a whole number from 1 to 2147483647 (got '0').")]
     [InlineData("--empty-frames", "3601", "--empty-frames takes a whole number from 1 to 3600 (got '3601').")]
-    [InlineData("--window", "16384x16384", "--window takes WxH with each side 100 to 7680 pixels, for example 540x960 (got '16384x16384').")]
-    [InlineData("--window", "99x960", "--window takes WxH with each side 100 to 7680 pixels, for example 540x960 (got '99x960').")]
+    [InlineData("--window", "16384x16384", "--window takes WxH with each side 100 to 7680 points, for example 540x960 (got '16384x16384').")]
+    [InlineData("--window", "99x960", "--window takes WxH with each side 100 to 7680 points, for example 540x960 (got '99x960').")]
+    [InlineData("--scale", "0", "--scale takes a number from 1 to 4, for example 2 or 1.5 (got '0').")]
+    [InlineData("--scale", "0.99", "--scale takes a number from 1 to 4, for example 2 or 1.5 (got '0.99').")]
+    [InlineData("--scale", "4.01", "--scale takes a number from 1 to 4, for example 2 or 1.5 (got '4.01').")]
+    [InlineData("--scale", "1,5", "--scale takes a number from 1 to 4, for example 2 or 1.5 (got '1,5').")]
+    [InlineData("--scale", "-2", "--scale takes a number from 1 to 4, for example 2 or 1.5 (got '-2').")]
+    [InlineData("--scale", "NaN", "--scale takes a number from 1 to 4, for example 2 or 1.5 (got 'NaN').")]
+    [InlineData("--scale", "2x", "--scale takes a number from 1 to 4, for example 2 or 1.5 (got '2x').")]
     public void AValueOutOfRangeIsRefusedInWordsAndTheGameDoesNotStart(string option, string value, string message)
     {
         var (code, error, options) = Invoke(option, value);
@@ -56,6 +63,27 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal("", error);
         Assert.NotNull(options);
+    }
+
+    [Theory]
+    [InlineData("1", 1f)]
+    [InlineData("1.5", 1.5f)]
+    [InlineData("2", 2f)]
+    [InlineData("4", 4f)]
+    [InlineData("4.0", 4f)]
+    public void TheScaleIsReadAsANumberOfPixelsPerPoint(string value, float scale)
+    {
+        var (code, error, options) = Invoke("--scale", value);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(scale, options!.Scale);
+    }
+
+    [Fact]
+    public void WithoutTheScaleOptionTheDesktopsScaleIsUsed()
+    {
+        Assert.Null(Invoke().Options!.Scale);
     }
 
     [Theory]

@@ -15,12 +15,11 @@ internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Dominoes";
 
+    private readonly DisplayScale _scale;
     private bool _closed;
     private WindowPlacement _windowed;
 
-    private DesktopWindow()
-    {
-    }
+    private DesktopWindow(DisplayScale scale) => _scale = scale;
 
     /// <summary>The size the frame is drawn at, in pixels.</summary>
     public static (int Width, int Height) RenderSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -35,16 +34,25 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True while the window covers its monitor without a border.</summary>
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Where the window is now: its last windowed position and size, and whether it is fullscreen.</summary>
-    public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
+    /// <summary>
+    /// Where the window is now: its last windowed position (pixels) and size (points, so that it
+    /// opens as large again when the desktop's scale has changed), and whether it is fullscreen.
+    /// </summary>
+    public WindowPlacement Placement => _windowed with
+    {
+        Width = (int)MathF.Round(_windowed.Width / _scale.Value),
+        Height = (int)MathF.Round(_windowed.Height / _scale.Value),
+        Fullscreen = IsFullscreen,
+    };
 
     /// <summary>
-    /// Opens the window: at <paramref name="size"/> when one is given, else where
+    /// Opens the window: at <paramref name="size"/> (pixels) when one is given, else where
     /// <paramref name="placement"/> says (fitted to the monitors there are now), else fitted to the monitor.
-    /// The placement is asked for only once the window exists (hidden until it is placed), so it
-    /// may be read while the window opens; <paramref name="icon"/> likewise (<see cref="WindowIcon.Paint"/>).
+    /// It cannot be made smaller than 180x320 points at <paramref name="scale"/>. The placement is
+    /// asked for only once the window exists (hidden until it is placed), so it may be read while
+    /// the window opens; <paramref name="icon"/> likewise (<see cref="WindowIcon.Paint"/>).
     /// </summary>
-    public static DesktopWindow Open(WindowSize? size, Func<WindowPlacement?> placement, Task<byte[]> icon, ILogger log)
+    public static DesktopWindow Open(WindowSize? size, Func<WindowPlacement?> placement, Task<byte[]> icon, DisplayScale scale, ILogger log)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (size == null)
@@ -53,26 +61,26 @@ internal sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
-        var (w, h) = size is { } s ? (s.Width, s.Height) : (540, 960);
+        var (w, h) = size ?? scale.Pixels(new WindowSize(540, 960));
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?)");
         }
-        var window = new DesktopWindow();
+        var window = new DesktopWindow(scale);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(scale.Pixels(WindowPlacement.MinWidth), scale.Pixels(WindowPlacement.MinHeight));
         if (size == null)
         {
             var stored = placement();
             if (stored is { } p)
             {
-                Restore(p, log);
+                Restore(p, scale, log);
             }
             else
             {
-                FitToMonitor(log);
+                FitToMonitor(scale, log);
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (stored is { Fullscreen: true })
@@ -85,7 +93,7 @@ internal sealed class DesktopWindow : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.PollInputEvents();
         var (rw, rh) = RenderSize;
-        log.LogInformation("Window {W}x{H}", rw, rh);
+        log.LogInformation("Window {W}x{H} at scale {Scale}", rw, rh, scale);
         window.Track();
         return window;
     }
@@ -128,9 +136,9 @@ internal sealed class DesktopWindow : IDisposable
         return list;
     }
 
-    private static void Restore(WindowPlacement stored, ILogger log)
+    private static void Restore(WindowPlacement stored, DisplayScale scale, ILogger log)
     {
-        var p = stored.FitTo(Monitors());
+        var p = (stored with { Width = scale.Pixels(stored.Width), Height = scale.Pixels(stored.Height) }).FitTo(Monitors());
         Raylib.SetWindowSize(p.Width, p.Height);
         Raylib.SetWindowPosition(p.X, p.Y);
         log.LogDebug("Window restored at {X},{Y} {W}x{H} (stored {SX},{SY} {SW}x{SH})",
@@ -163,12 +171,13 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
-    private static void FitToMonitor(ILogger log)
+    private static void FitToMonitor(DisplayScale scale, ILogger log)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = FitSize(mw, mh);
+        // A share of the monitor is the same share at any scale; only the guess for an unknown monitor is in points.
+        var (w, h) = mw > 0 && mh > 0 ? FitSize(mw, mh) : (scale.Pixels(540), scale.Pixels(960));
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0)
         {

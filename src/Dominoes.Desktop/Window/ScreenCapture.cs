@@ -3,14 +3,24 @@ using Raylib_cs;
 
 namespace Dominoes.Desktop.Window;
 
-/// <summary>Writes the frame being drawn to a PNG file; call after drawing and before EndDrawing.</summary>
+/// <summary>Writes the frame being drawn to a PNG file at the window's real pixels; call after drawing and before EndDrawing.</summary>
 internal static class ScreenCapture
 {
     public static unsafe bool TryWrite(string path, ILogger log)
     {
         // Flush what is batched so the back buffer holds the whole frame.
         Rlgl.DrawRenderBatchActive();
-        var img = Raylib.LoadImageFromScreen();
+        // raylib's own capture multiplies the window's size by the display scale, which on a scaled
+        // desktop reads past the frame; the frame is exactly the render size.
+        var (w, h) = DesktopWindow.RenderSize;
+        var img = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(w, h),
+            Width = w,
+            Height = h,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             var size = 0;

@@ -4,13 +4,14 @@ using Dominoes.Platform;
 namespace Dominoes.Desktop.Window;
 
 /// <summary>
-/// Where the window was: its windowed position and size in screen pixels, and whether it was
+/// Where the window was: its windowed position in screen pixels, its size (in points once stored,
+/// in pixels while fitted to monitors: <see cref="DesktopWindow.Placement"/>), and whether it was
 /// fullscreen. Kept in the store when the game ends and given back, fitted to the monitors there
 /// are now, when it starts again.
 /// </summary>
 internal readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
-    /// <summary>The smallest window the game opens (it is resizable down to this).</summary>
+    /// <summary>The smallest window the game opens, in points (it is resizable down to this).</summary>
     public const int MinWidth = 180;
     public const int MinHeight = 320;
 

@@ -27,7 +27,8 @@ internal sealed class GameWindow : IDisposable
     /// <param name="seed">The seed of the deal and the bots.</param>
     /// <param name="width">Window width in pixels.</param>
     /// <param name="height">Window height in pixels.</param>
-    public GameWindow(int seed = 3, int width = 540, int height = 960)
+    /// <param name="screen">The X screen's size, when the window needs more than 1280x1024.</param>
+    public GameWindow(int seed = 3, int width = 540, int height = 960, (int Width, int Height)? screen = null)
     {
         Seed = seed;
         Width = width;
@@ -35,7 +36,7 @@ internal sealed class GameWindow : IDisposable
         Folder = Directory.CreateTempSubdirectory("dominoes-window-").FullName;
         try
         {
-            _display = VirtualDisplay.Start();
+            _display = screen is var (sw, sh) ? VirtualDisplay.Start(sw, sh) : VirtualDisplay.Start();
         }
         catch
         {
