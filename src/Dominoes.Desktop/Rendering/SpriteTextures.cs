@@ -140,10 +140,17 @@ internal sealed class SpriteTextures : IDisposable
             }
         }
         var painted = new PaintedPixels[missing.Count];
-        Parallel.For(0, missing.Count, i => painted[i] = PaintedPixels.Paint(_painter, missing[i].Sprite, missing[i].Ppu));
+        var ms = new double[missing.Count];
+        Parallel.For(0, missing.Count, i =>
+        {
+            var watch = Stopwatch.StartNew();
+            painted[i] = PaintedPixels.Paint(_painter, missing[i].Sprite, missing[i].Ppu);
+            ms[i] = watch.Elapsed.TotalMilliseconds;
+        });
         for (var i = 0; i < missing.Count; i++)
         {
             Adopt(missing[i].Sprite, painted[i]);
+            _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", missing[i].Sprite.Key, painted[i].Width, painted[i].Height, ms[i]);
         }
     }
 

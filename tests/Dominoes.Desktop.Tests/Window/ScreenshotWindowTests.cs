@@ -39,6 +39,19 @@ public sealed class ScreenshotWindowTests
     }
 
     [WindowFact]
+    public void TheFirstFramePaintsOnlyThePicturesItShows()
+    {
+        using var window = new GameWindow(seed: 3);
+        window.StartProgram("--frames", "1", "--log-level", "trace");
+        Assert.Equal(0, window.WaitForExit());
+        var painted = System.Text.RegularExpressions.Regex.Matches(window.ProgramLog, @"Painted (\S+) at \d+x\d+")
+            .Select(m => m.Groups[1].Value).ToList();
+        // The splash's table covers the window: only it, its tile and the name are painted, nothing of a screen under it.
+        Assert.Contains("logo", painted);
+        Assert.All(painted, key => Assert.True(key.StartsWith("bg/", StringComparison.Ordinal) || key.StartsWith("tile/", StringComparison.Ordinal) || key == "logo", $"painted {key} under the splash"));
+    }
+
+    [WindowFact]
     public void ClickingAPlayableHandTileShowsItsHintMarkersInTheNextScreenshot()
     {
         using var window = new GameWindow(seed: 3);
