@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Dominoes.Desktop.Simulation;
+using Dominoes.Desktop.StartUp;
 using Dominoes.Desktop.Window;
 using Microsoft.Extensions.Logging;
 

@@ -1,3 +1,4 @@
+using Dominoes.Desktop.Window;
 using Microsoft.Extensions.Logging;
 
 namespace Dominoes.Desktop;

@@ -63,7 +63,7 @@ public sealed class DominoesGame
         runtime.Loop.AddUpdate(BackKey);
         runtime.Loop.AddFixedUpdate(Scene);
         runtime.App.Paused += Match.OnApplicationPause;
-        runtime.Input.Focus.AddPolicy(new Board.MatchFocusPolicy(Match));
+        runtime.Input.Focus.AddPolicy(new MatchFocusPolicy(Match));
         runtime.App.SceneRequested += OnSceneRequested;
         runtime.Screen.Resized += Scene.OnScreenResized;
     }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Dominoes.Desktop.Window;
 
 namespace Dominoes.Desktop.Tests;
 

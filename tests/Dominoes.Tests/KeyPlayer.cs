@@ -1,4 +1,4 @@
-using Dominoes.Board;
+using Dominoes.Match;
 using Dominoes.Platform;
 
 namespace Dominoes.Tests;

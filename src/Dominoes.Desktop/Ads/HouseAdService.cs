@@ -1,6 +1,7 @@
 using Dominoes.Ads;
 using Dominoes.Desktop.Services;
 using Dominoes.Platform;
+using Dominoes.Scene;
 
 namespace Dominoes.Desktop.Ads;
 

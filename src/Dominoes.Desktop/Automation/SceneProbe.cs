@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dominoes.Board;
+using Dominoes.Match;
 using Dominoes.Platform;
 
 namespace Dominoes.Desktop.Automation;

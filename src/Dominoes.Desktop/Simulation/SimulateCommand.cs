@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Dominoes.Desktop.StartUp;
 using Dominoes.Rules.Bots;
 
 namespace Dominoes.Desktop.Simulation;

@@ -1,4 +1,3 @@
-using Dominoes.Board;
 
 namespace Dominoes.Match;
 

@@ -1,4 +1,3 @@
-using Dominoes.Board;
 using Dominoes.Rules;
 
 namespace Dominoes.Match;

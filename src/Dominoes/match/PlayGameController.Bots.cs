@@ -1,4 +1,3 @@
-using Dominoes.Board;
 using Dominoes.Persistence;
 using Dominoes.Platform;
 using Dominoes.Rules;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dominoes.Board;
 using Dominoes.Persistence;
 using Dominoes.Platform;
 using Microsoft.Extensions.Logging;

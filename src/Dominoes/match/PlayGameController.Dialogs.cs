@@ -1,5 +1,4 @@
 using Dominoes.Platform;
-using Dominoes.Screens;
 using Dominoes.Settings;
 
 namespace Dominoes.Match;
@@ -15,7 +14,7 @@ public sealed partial class PlayGameController
     public void LeaveToMode()
     {
         HidePlayGame();
-        Scene.ModeController.ShowMode();
+        Scene.ShowModeScreen();
     }
 
     /// <summary>A level dialog's back button: the dialog closes, the match stops, the level map opens through loading.</summary>
@@ -24,7 +23,7 @@ public sealed partial class PlayGameController
         Sound.SoundOn(SoundIngame.Click);
         dialog.SetActive(false);
         HidePlayGame();
-        Scene.LoadingController.ShowLoading(SwitchScene.Level, false);
+        Scene.ShowLevelMap();
     }
 
     /// <summary>
@@ -36,7 +35,7 @@ public sealed partial class PlayGameController
         Sound.SoundOn(SoundIngame.Click);
         dialog.SetActive(false);
         HidePlayGame();
-        Scene.LoadingController.ShowLoading(SwitchScene.PlayGame, true);
+        Scene.DealLevelAgain();
     }
 
     /// <summary>Between two rounds: an interstitial may show, then the next round is dealt.</summary>

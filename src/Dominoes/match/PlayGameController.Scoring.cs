@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using Dominoes.Board;
 using Dominoes.Platform;
 using Dominoes.Rules;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dominoes.Platform;
-using Dominoes.Scene;
 
 namespace Dominoes.Match;
 
@@ -37,13 +36,13 @@ public sealed partial class PlayGameController
     /// <summary>Places the seats, their turn and pass markers and the pill for a window <paramref name="halfWidth"/> world units either side of the middle.</summary>
     public void LayOutSeats(float halfWidth)
     {
-        var pos = MatchSceneBuilder.HandRowPositions;
-        var markers = MatchSceneBuilder.TurnMarkerPositions;
+        var pos = SeatPlaces.HandRowPositions;
+        var markers = SeatPlaces.TurnMarkerPositions;
         // The side seats follow the window's side edges through the screen layout.
         var room = halfWidth - BarHalfWidth - 2f * TableMargin;
         TopSeatBesideBar = room >= SeatBesideBarRoom;
         var barY = TopBar?.LocalPosition.Y ?? 584f;
-        var scale = MatchSceneBuilder.HandRowScales[1];
+        var scale = SeatPlaces.HandRowScales[1];
         if (TopSeatBesideBar)
         {
             var x = BarHalfWidth + TableMargin + room / 2f;
@@ -62,7 +61,7 @@ public sealed partial class PlayGameController
             PassObject[1].PlaceAt(markers[1] + new Vector2(0f, -50f));
             // A window narrower than 9:16 brings the pill and the round's words in from its sides.
             var inward = Math.Max(0f, ScreenInfo.ReferenceWidth / 2f - halfWidth);
-            AllFive.PlaceAt(MatchSceneBuilder.AllFivePosition + new Vector2(inward, 0f));
+            AllFive.PlaceAt(SeatPlaces.AllFivePosition + new Vector2(inward, 0f));
             Story?.Place(null, inward);
         }
         PlayerObj[1].Layout?.MarkDirty();

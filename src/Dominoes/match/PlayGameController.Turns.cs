@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dominoes.Board;
 using Dominoes.Platform;
 using Dominoes.Rules;
 

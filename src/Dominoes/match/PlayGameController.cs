@@ -1,9 +1,7 @@
 using System.Collections.Immutable;
 using System.Numerics;
 using Dominoes.Ads;
-using Dominoes.Board;
 using Dominoes.Platform;
-using Dominoes.Screens;
 using Dominoes.Settings;
 using Microsoft.Extensions.Logging;
 
@@ -12,8 +10,7 @@ namespace Dominoes.Match;
 /// <summary>
 /// The match screen: the whole state of one match and its 28 tiles, the deal, the turns, the
 /// placement rules, the layout of the line, the scores and the end of rounds. Split by concern
-/// into partial files (Deal, Turns, Scoring here; Placement, Layout, Drag in board/; Save in
-/// persistence/).
+/// into partial files beside this one (Deal, Turns, Scoring, Placement, Layout, Drag, Save ...).
 /// </summary>
 public sealed partial class PlayGameController : IFrameUpdate
 {
@@ -35,10 +32,10 @@ public sealed partial class PlayGameController : IFrameUpdate
     private ILogger Log => _rt.App.Log;
 
     // ---- collaborators (wired by the scene) ----
-    public SceneManagers Scene = null!;
+    public IMatchHost Scene = null!;
     public SoundManager Sound = null!;
     public AdManager Ads = null!;
-    public ModeController Mode = null!;
+    public ITileFaces Mode = null!;
     public ResultController ResultDialog = null!;
     public EndMatchController EndMatchDialog = null!;
     public PuzzleController PuzzleDialog = null!;

@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using Dominoes.Board;
 using Dominoes.Match;
 using Dominoes.Platform;
 using Dominoes.Screens;
@@ -13,18 +12,6 @@ public sealed class MatchSceneBuilder
 {
     /// <summary>Height kept free along the bottom edge for the banner strip; the human's hand sits above it.</summary>
     public const float BannerReserve = 44f;
-
-    /// <summary>Where the seats are: the human's hand row at the bottom, player 1 at the top, 2 left, 3 right.</summary>
-    public static readonly Vector2[] HandRowPositions = { new(0, -512), new(0, 455), new(-331, 10), new(331, 10) };
-
-    /// <summary>Where each seat's turn marker stands, on the table's side of its hand.</summary>
-    public static readonly Vector2[] TurnMarkerPositions = { new(0, -407), new(0, 383), new(-298, 10), new(298, 10) };
-
-    /// <summary>Where the All-Fives pill stands in a portrait window: under the score bar, on the left.</summary>
-    public static readonly Vector2 AllFivePosition = new(-240, 508);
-
-    /// <summary>The scale of the bots' hand rows: the side seats are narrow, so the line of play keeps the middle.</summary>
-    public static readonly float[] HandRowScales = { 1f, 0.45f, 0.34f, 0.34f };
 
     public static readonly string[] BotNames =
     {
@@ -157,7 +144,7 @@ public sealed class MatchSceneBuilder
         var soundOn = Image(soundButton, "SoundOn", _sprites.Icon("sound-on", 40), 0, 0);
         var soundOff = Image(soundButton, "SoundOff", _sprites.Icon("sound-off", 40), 0, 0);
 
-        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), AllFivePosition.X, AllFivePosition.Y);
+        var allFive = Image(keep, "AllFive", _sprites.Panel("chip", 200, 56), SeatPlaces.AllFivePosition.X, SeatPlaces.AllFivePosition.Y);
         var allFiveText = Text(allFive, "AllFiveText", CountLabels.Of(0), 0, 0, 180, 44, 28, ColorF.White, bold: true).Text!;
         // The hint sits by the turn marker of the human's seat, clear of the hand and the side seats.
         var hint = Button(keep, "HintButton", _sprites.ButtonFace("secondary", 130, 64), 285, -405, "Hint", c.OnHintClick, 28);
@@ -205,7 +192,7 @@ public sealed class MatchSceneBuilder
         var hands = new View[4];
         for (var p = 0; p < 4; p++)
         {
-            var pos = HandRowPositions[p];
+            var pos = SeatPlaces.HandRowPositions[p];
             var row = Node(keep, "PlayerObj" + p, pos.X, pos.Y);
             var layout = row.AddLayout(p >= 2 ? LayoutKind.Column : LayoutKind.Row);
             layout.CellSize = p >= 2 ? new Vector2(160, 80) : new Vector2(80, 160);
@@ -213,7 +200,7 @@ public sealed class MatchSceneBuilder
             // A long hand draws its tiles closer together rather than leave the screen.
             layout.FitToSize = true;
             layout.FitPadding = 10;
-            var scale = p == 0 ? 1f : HandRowScales[p];
+            var scale = p == 0 ? 1f : SeatPlaces.HandRowScales[p];
             row.Size = p == 0 ? new Vector2(720, 150) : p == 1 ? new Vector2(720 / scale, 0) : new Vector2(0, 600 / scale);
             row.LocalScale = new Vector3(scale, scale, 1);
             hands[p] = row;
@@ -224,7 +211,7 @@ public sealed class MatchSceneBuilder
 
         var markers = new View[4];
         var passes = new View[4];
-        var markerPos = TurnMarkerPositions;
+        var markerPos = SeatPlaces.TurnMarkerPositions;
         for (var p = 0; p < 4; p++)
         {
             markers[p] = Node(keep, "PosTimeBar" + p, markerPos[p].X, markerPos[p].Y);

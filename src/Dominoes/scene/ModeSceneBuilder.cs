@@ -24,7 +24,7 @@ public sealed class ModeSceneBuilder
 
     public ModeController Build(View canvas, GameRuntime rt, SoundManager sound)
     {
-        var c = new ModeController(rt, _sprites) { Sound = sound };
+        var c = new ModeController(rt, _sprites.TileFaces) { Sound = sound };
         var root = Node(canvas, "Mode");
         root.AddGroup();
         c.Root = root;

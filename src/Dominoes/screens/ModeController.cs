@@ -1,22 +1,22 @@
 using Dominoes.Match;
 using Dominoes.Persistence;
 using Dominoes.Platform;
-using Dominoes.Scene;
 using Dominoes.Settings;
 
 namespace Dominoes.Screens;
 
 /// <summary>The mode screen: the mode, the player count, the tile set, the statistics and the settings.</summary>
-public sealed partial class ModeController
+public sealed partial class ModeController : ITileFaces
 {
     private readonly GameRuntime _rt;
 
-    public ModeController(GameRuntime rt, SpriteBook sprites)
+    /// <param name="tileFaces">The 28 faces of a tile design, by design number 0 to 2.</param>
+    public ModeController(GameRuntime rt, Func<int, List<Sprite>> tileFaces)
     {
         _rt = rt;
-        DominosSprites1 = sprites.TileFaces(0);
-        DominosSprites2 = sprites.TileFaces(1);
-        DominosSprites3 = sprites.TileFaces(2);
+        DominosSprites1 = tileFaces(0);
+        DominosSprites2 = tileFaces(1);
+        DominosSprites3 = tileFaces(2);
         GetMode();
     }
 
@@ -25,7 +25,7 @@ public sealed partial class ModeController
     public PlayGameController PlayGame = null!;
 
     /// <summary>The 28 face images of the chosen tile set, in value-code order.</summary>
-    public List<Sprite> MainDominoes = new();
+    public List<Sprite> MainDominoes { get; private set; } = new();
     public List<Sprite> DominosSprites1;
     public List<Sprite> DominosSprites2;
     public List<Sprite> DominosSprites3;

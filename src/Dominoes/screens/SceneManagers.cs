@@ -10,7 +10,7 @@ namespace Dominoes.Screens;
 /// The application-wide object: the screens, the chosen mode and player count, the window's ratio,
 /// the rate timer and the puzzle level progress.
 /// </summary>
-public sealed partial class SceneManagers : IFixedUpdate
+public sealed partial class SceneManagers : IFixedUpdate, IMatchHost
 {
     [ThreadStatic]
     private static SceneManagers? _instance;
@@ -40,13 +40,13 @@ public sealed partial class SceneManagers : IFixedUpdate
     public SoundManager Sound = null!;
 
     /// <summary>The mode chosen on the mode screen.</summary>
-    public int TypePlay;
+    public int TypePlay { get; set; }
 
     /// <summary>The player count chosen on the mode screen: 2 or 4.</summary>
-    public int MaxPlayer = 2;
+    public int MaxPlayer { get; set; } = 2;
 
     /// <summary>The window's width over that of a 9:16 window of its height: 1 at 9:16, above 1 on wider windows. Screens are laid out for it, never stretched by it.</summary>
-    public float Ratio = 1f;
+    public float Ratio { get; private set; } = 1f;
 
     /// <summary>The canvas reference resolution in pixels: (W, (W div 9) × 16).</summary>
     public Vector2 ReferenceResolution;
@@ -131,6 +131,15 @@ public sealed partial class SceneManagers : IFixedUpdate
             TimeShowRate = 0f;
         }
     }
+
+    /// <inheritdoc />
+    public void ShowModeScreen() => ModeController.ShowMode();
+
+    /// <inheritdoc />
+    public void ShowLevelMap() => LoadingController.ShowLoading(SwitchScene.Level, false);
+
+    /// <inheritdoc />
+    public void DealLevelAgain() => LoadingController.ShowLoading(SwitchScene.PlayGame, true);
 
     public void ShowRate() => ShowRateAfter(250f);
 

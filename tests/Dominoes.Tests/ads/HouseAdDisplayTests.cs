@@ -1,4 +1,4 @@
-using Dominoes.Ads;
+using Dominoes.Scene;
 using Dominoes.Platform;
 
 namespace Dominoes.Tests.Ads;

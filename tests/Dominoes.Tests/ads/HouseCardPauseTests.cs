@@ -1,6 +1,6 @@
-using Dominoes.Ads;
 using Dominoes.Match;
 using Dominoes.Platform;
+using Dominoes.Scene;
 
 namespace Dominoes.Tests.Ads;
 

@@ -1,4 +1,3 @@
-using Dominoes.Board;
 using Dominoes.Match;
 using Dominoes.Platform;
 using Dominoes.Settings;

@@ -1,4 +1,3 @@
-using Dominoes.Board;
 using Dominoes.Match;
 
 namespace Dominoes.Tests.Board;
@@ -107,7 +106,7 @@ public class MatchWordsTests
         var m = sim.Match;
         var story = m.Story!;
         sim.Runtime.Loop.Frame(0.02f);
-        Assert.Equal(Dominoes.Screens.SideNames.Of(m), story.ShownNames);
+        Assert.Equal(SideNames.Of(m), story.ShownNames);
         Assert.Equal(players == 4, story.ShownNames.Mine.StartsWith("You & ", StringComparison.Ordinal));
         for (var round = 1; round < TableStory.RoundsPerMatch; round++)
         {

@@ -30,6 +30,6 @@ public class BoardInvariantsTests
         Assert.Contains(problems, p => p.Contains(expected));
     }
 
-    private static void Copy(Dominoes.Board.DominoController to, Dominoes.Board.DominoController from) =>
+    private static void Copy(DominoController to, DominoController from) =>
         (to.Up, to.Down) = (from.Up, from.Down);
 }

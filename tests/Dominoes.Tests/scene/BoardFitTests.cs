@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dominoes.Board;
 using Dominoes.Match;
 using Dominoes.Platform;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dominoes.Platform;
 
-namespace Dominoes.Board;
+namespace Dominoes.Match;
 
 public sealed partial class DominoController
 {

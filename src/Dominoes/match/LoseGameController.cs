@@ -1,7 +1,6 @@
-using Dominoes.Match;
 using Dominoes.Platform;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Match;
 
 /// <summary>The level-lost dialog: the level number, why it was lost, back to the map or retry.</summary>
 public sealed class LoseGameController

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Dominoes.Match;
 using Dominoes.Platform;
 using Dominoes.Settings;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Match;
 
 /// <summary>The level-won dialog: score, playing time and stars.</summary>
 public sealed class WinGameController

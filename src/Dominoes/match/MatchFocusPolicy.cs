@@ -1,7 +1,6 @@
-using Dominoes.Match;
 using Dominoes.Platform;
 
-namespace Dominoes.Board;
+namespace Dominoes.Match;
 
 /// <summary>
 /// The keyboard at the table: the moves on offer are the human's tiles that can be played now,

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Dominoes.Match;
 using Dominoes.Platform;
 
-namespace Dominoes.Board;
+namespace Dominoes.Match;
 
 /// <summary>
 /// A hint marker: where the selected tile can be played on one arm. Its name ("1" to "4") is the

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Dominoes.Match;
 using Dominoes.Platform;
-using Dominoes.Scene;
 using static Dominoes.Scene.ViewFactory;
 
-namespace Dominoes.Ads;
+namespace Dominoes.Scene;
 
 /// <summary>
 /// The game's own advertising, made of ordinary views: a banner strip along the bottom edge of the

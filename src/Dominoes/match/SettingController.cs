@@ -1,9 +1,9 @@
 using System.Globalization;
-using Dominoes.Match;
 using Dominoes.Persistence;
 using Dominoes.Platform;
+using Dominoes.Settings;
 
-namespace Dominoes.Settings;
+namespace Dominoes.Match;
 
 /// <summary>
 /// The match screen's settings panel: animation speed, tile design and table background, each a

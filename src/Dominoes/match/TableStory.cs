@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Dominoes.Match;
 using Dominoes.Platform;
 
-namespace Dominoes.Board;
+namespace Dominoes.Match;
 
 /// <summary>
 /// The words the table shows so the player never has to guess: which round of how many, and how
@@ -165,7 +164,7 @@ public sealed class TableStory
             return;
         }
         (_named1, _named2, _named3, _namedPlayers, _namedType) = (m.Name1, m.Name2, m.Name3, m.CurrentMaxPlayer, m.Type);
-        var (mine, theirs) = m.Type == GameType.Puzzle ? ("", "") : Screens.SideNames.Of(m);
+        var (mine, theirs) = m.Type == GameType.Puzzle ? ("", "") : Dominoes.Match.SideNames.Of(m);
         names.Mine.Text = mine;
         names.Theirs.Text = theirs;
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dominoes.Desktop;
+namespace Dominoes.Desktop.Window;
 
 /// <summary>A window size, written "WxH" on the command line: in points there, in pixels once scaled (<see cref="Dominoes.Desktop.Window.DisplayScale"/>).</summary>
 internal readonly record struct WindowSize(int Width, int Height)

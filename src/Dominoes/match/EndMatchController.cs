@@ -1,8 +1,7 @@
-using Dominoes.Match;
 using Dominoes.Platform;
 using Dominoes.Settings;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Match;
 
 /// <summary>The dialog between two rounds: the pips left in each side's hands and the match totals.</summary>
 public sealed class EndMatchController

@@ -1,8 +1,8 @@
-using Dominoes.Board;
+using Dominoes.Match;
 using Dominoes.Persistence;
 using Dominoes.Platform;
 
-namespace Dominoes.Match;
+namespace Dominoes;
 
 /// <summary>
 /// Plays whole rounds without a window: the bots play themselves, the human's seat is played by the

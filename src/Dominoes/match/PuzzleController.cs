@@ -1,8 +1,7 @@
-using Dominoes.Match;
 using Dominoes.Platform;
 using Dominoes.Settings;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Match;
 
 /// <summary>The result dialog of a puzzle level: won or lost, the stars, and next, replay or retry.</summary>
 public sealed class PuzzleController

@@ -1,7 +1,7 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Dominoes.Desktop;
+namespace Dominoes.Desktop.StartUp;
 
 /// <summary>
 /// The whole-number options of the command line, read one way everywhere: decimal digits only, in

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Dominoes.Match;
 using Dominoes.Platform;
 
-namespace Dominoes.Board;
+namespace Dominoes.Match;
 
 /// <summary>
 /// One of the 28 tiles of the match screen: its values and flags, its picture (<see cref="Chess"/>)

@@ -1,8 +1,7 @@
-using Dominoes.Match;
 using Dominoes.Platform;
 using Dominoes.Settings;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Match;
 
 /// <summary>The match result dialog: the title, the sides and their totals.</summary>
 public sealed class ResultController

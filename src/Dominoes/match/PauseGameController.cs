@@ -1,8 +1,7 @@
-using Dominoes.Match;
 using Dominoes.Platform;
 using Dominoes.Settings;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Match;
 
 /// <summary>The pause dialog of a puzzle level: resume, the tip box, back to the map or retry.</summary>
 public sealed class PauseGameController

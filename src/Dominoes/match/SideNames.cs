@@ -1,6 +1,5 @@
-using Dominoes.Match;
 
-namespace Dominoes.Screens;
+namespace Dominoes.Match;
 
 /// <summary>The names of the two sides shown by the result dialogs.</summary>
 public static class SideNames
