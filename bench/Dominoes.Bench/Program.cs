@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Dominoes.Bench;
 
-// `dotnet run -c Release --project bench/Dominoes.Bench -- rounds [N] [check] [bare] [MODE PLAYERS]`
+// `dotnet run -c Release --project bench/Dominoes.Bench -- rounds [N] [check] [bare] [table|model] [MODE PLAYERS]`
 // prints the whole-process simulation figure; `-- frames [N]` the match screen's frame while it waits for the human;
 // `-- mirror [N]` follows N seeded rounds of the controller with the rules' model and counts
 // the differences; `-- playouts [N]` times random playouts of the pure model; `-- window [N] [RUNS] [WxH]`

@@ -6,58 +6,91 @@ namespace Dominoes.Bench;
 /// <summary>
 /// The whole-process figure: rounds per second and bytes allocated per round, every mode, through
 /// the real controller with its in-memory store, so every round is saved as the game saves it.
-/// With <c>check</c> the simulator checks its invariants after every turn as <c>simulate</c> does,
-/// and the figure shows what the check costs. With <c>bare</c> the table's per-frame presentation
-/// (zoom, hover, playable marks) is left out, as in a run that nobody watches.
+/// Each table is timed two ways side by side: on the table, frame by frame (the reference), and
+/// on the rules' model, as a round nobody watches is played. With <c>check</c> the simulator
+/// checks its invariants after every turn as <c>simulate</c> does, and the figure shows what the
+/// check costs. With <c>bare</c> the table's per-frame presentation (zoom, hover, playable marks)
+/// is left out of the reference, as in a run that nobody watches but plays frame by frame.
 /// </summary>
 public static class RoundsFigure
 {
     public const int WarmUpRounds = 3000;
 
+    /// <summary>The warm-up runs at least this long.</summary>
+    public static readonly TimeSpan WarmUpAtLeast = TimeSpan.FromSeconds(3);
+
     /// <summary>The warm-up gives up waiting for a steady rate after this long.</summary>
     public static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(30);
 
-    /// <summary>Arguments after "rounds": [N] [check] [bare] [MODE PLAYERS] to time one table only.</summary>
+    /// <summary>
+    /// Arguments after "rounds": [N] [check] [bare] [table|model] [MODE PLAYERS] to time one table
+    /// only; "table" or "model" times one way only. The model's rounds are ten times N.
+    /// </summary>
     public static void Run(IReadOnlyList<string> args)
     {
         var numbers = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
         var rounds = numbers.Length > 0 ? numbers[0] : 20000;
         var check = args.Contains("check");
         var bare = args.Contains("bare");
+        var onTable = !args.Contains("model");
+        var onModel = !args.Contains("table");
         var modes = numbers.Length > 2 ? [numbers[1]] : new[] { GameType.Puzzle, GameType.Draw, GameType.AllFive, GameType.Block };
         var seats = numbers.Length > 2 ? [numbers[2]] : new[] { 2, 4 };
         foreach (var mode in modes)
         {
             foreach (var players in seats)
             {
-                var sim = new MatchSimulator(mode, players, 42) { CheckInvariants = check };
-                sim.Match.Presents = !bare;
-                WarmUp(sim);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var sw = Stopwatch.StartNew();
-                sim.Play(rounds);
-                sw.Stop();
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                Console.WriteLine($"mode {mode} players {players}: {rounds / sw.Elapsed.TotalSeconds:F0} rounds/s, " +
-                    $"{bytes / rounds} B/round, {sim.Frames / (double)sim.Rounds:F1} frames/round, violations {sim.Violations.Count}");
+                var line = $"mode {mode} players {players}:";
+                if (onTable)
+                {
+                    var sim = new MatchSimulator(mode, players, 42) { CheckInvariants = check };
+                    sim.Match.Presents = !bare;
+                    line += " table " + Time(sim, rounds) +
+                        $", {sim.Frames / (double)sim.Rounds:F1} frames/round, violations {sim.Violations.Count}";
+                }
+                if (onModel)
+                {
+                    var sim = new MatchSimulator(mode, players, 42, headless: true);
+                    line += (onTable ? " | " : " ") + "model " + Time(sim, 10 * rounds);
+                }
+                Console.WriteLine(line);
             }
         }
     }
 
+    private static string Time(MatchSimulator sim, int rounds)
+    {
+        WarmUp(sim);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        sim.Play(rounds);
+        sw.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return $"{rounds / sw.Elapsed.TotalSeconds:F0} rounds/s, {bytes / rounds} B/round";
+    }
+
     // Long enough for the JIT to reach its final code: a short warm-up measures the tiers. On one
     // core the background compiler shares the CPU with the rounds and the last tier can take many
-    // seconds, so the warm-up runs until two windows of rounds in a row play at the same rate.
+    // seconds, so the warm-up runs for a few seconds at least, in windows of a quarter second or
+    // more (a short window looks steady while the instrumented code still runs), until two
+    // windows in a row play at the same rate.
     private static void WarmUp(MatchSimulator sim)
     {
-        const int Window = 1000;
+        const double WindowSeconds = 0.25;
+        var window = 1000;
         var total = Stopwatch.StartNew();
         var last = 0.0;
         while (total.Elapsed < WarmUpLimit)
         {
             var sw = Stopwatch.StartNew();
-            sim.Play(Window);
-            var rate = Window / sw.Elapsed.TotalSeconds;
-            if (sim.Rounds >= WarmUpRounds && Math.Abs(rate - last) < 0.03 * rate)
+            sim.Play(window);
+            if (sw.Elapsed.TotalSeconds < WindowSeconds)
+            {
+                window *= 2;
+                continue;
+            }
+            var rate = window / sw.Elapsed.TotalSeconds;
+            if (total.Elapsed >= WarmUpAtLeast && sim.Rounds >= WarmUpRounds && Math.Abs(rate - last) < 0.03 * rate)
             {
                 return;
             }

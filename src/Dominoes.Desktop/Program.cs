@@ -7,6 +7,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        Memory.NativeHeap.Tune();
         // The display is asked for while the command line is read.
         var display = DisplayCheck.Ask();
         return new DesktopCommandLine(options => DesktopApp.Run(options, display)).Invoke(args);

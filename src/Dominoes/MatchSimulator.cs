@@ -22,7 +22,12 @@ public sealed class MatchSimulator
     private int _lastPlayer;
     private int _players;
 
-    public MatchSimulator(int mode, int players, int seed, PreferenceStore? store = null)
+    /// <param name="headless">
+    /// Play every round dealt on the rules' model in one step, with no view moving and no frame
+    /// (see <see cref="PlayGameController.PlaysOnModel"/>): the same deals, choices and stored
+    /// values, but no turn to check, no input to throw and no frame to count.
+    /// </param>
+    public MatchSimulator(int mode, int players, int seed, PreferenceStore? store = null, bool headless = false)
     {
         store ??= new MemoryPreferenceStore();
         if (mode == GameType.Puzzle && players == 4 && !store.HasKey(PreferenceKeys.UserData))
@@ -39,6 +44,11 @@ public sealed class MatchSimulator
         int? level = mode == GameType.Puzzle ? (players == 4 ? PuzzleFourPlayerLevel : 1) : null;
         Game = new DominoesGame(Runtime, new GameOptions { Seed = seed, StartMode = mode, StartPlayers = players, StartLevel = level });
         Game.Match.InstantFlights = true;
+        if (headless)
+        {
+            Match.Presents = false;
+            Match.PlaysOnModel = true;
+        }
         Match.Landed += OnLanded;
         Game.StartMatch();
     }
@@ -90,6 +100,7 @@ public sealed class MatchSimulator
     {
         for (var frame = 0; frame < maxFrames; frame++)
         {
+            Match.PlayRoundOnModel();
             if (RoundOver())
             {
                 return false;
@@ -109,7 +120,11 @@ public sealed class MatchSimulator
     }
 
     /// <summary>Plays the current round to its end (the result dialog shows); false when it never ends.</summary>
-    public bool FinishRound() => PlayUntil(RoundOver) || RoundOver();
+    public bool FinishRound()
+    {
+        Match.PlayRoundOnModel();
+        return PlayUntil(RoundOver) || RoundOver();
+    }
 
     private void PlayRound()
     {
@@ -123,6 +138,7 @@ public sealed class MatchSimulator
                 Game.StartMatch();
                 Baseline();
             }
+            Match.PlayRoundOnModel();
             if (RoundOver())
             {
                 Rounds++;
@@ -164,7 +180,8 @@ public sealed class MatchSimulator
 
     public bool RoundOver() => Match.Result.ActiveSelf || Match.EndMatch.ActiveSelf || Match.Puzzle.ActiveSelf;
 
-    private void NextRound()
+    /// <summary>Closes the round's dialog the way a player goes on: the next round, or a new match or level.</summary>
+    public void NextRound()
     {
         if (Match.EndMatch.ActiveSelf)
         {

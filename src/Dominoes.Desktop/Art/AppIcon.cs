@@ -28,7 +28,7 @@ internal static class AppIcon
     /// <summary>Straight (not premultiplied) RGBA bytes of the icon at a square size in pixels.</summary>
     public static byte[] Rgba(int size)
     {
-        var canvas = new Canvas(size, size, size / 100f);
+        using var canvas = new Canvas(size, size, size / 100f);
         Paint(canvas);
         var bytes = canvas.ToRgba8();
         for (var i = 0; i < bytes.Length; i += 4)

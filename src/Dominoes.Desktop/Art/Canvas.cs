@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dominoes.Desktop.Memory;
 
 namespace Dominoes.Desktop.Art;
 
@@ -7,14 +8,23 @@ namespace Dominoes.Desktop.Art;
 /// origin top-left) at <see cref="Scale"/> pixels per unit. Shapes are anti-aliased by the
 /// coverage their signed distance gives each pixel centre.
 /// </summary>
-internal sealed class Canvas
+/// <remarks>
+/// At 16 bytes a pixel a window-sized canvas is several megabytes, and the start-up paints a few
+/// hundred of them; kept on the collected heap they would stay resident long after their picture
+/// is uploaded. So the pixels live in native memory given back the moment the canvas is disposed.
+/// </remarks>
+internal sealed class Canvas : IDisposable
 {
-    public Canvas(int width, int height, float scale, PixelPool? pool = null)
+    private readonly NativeBlock<Vector4> _pixels;
+    private readonly int _length;
+
+    public Canvas(int width, int height, float scale)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Scale = scale;
-        Pixels = pool?.Rent(Width * Height) ?? new Vector4[Width * Height];
+        _length = checked(Width * Height);
+        _pixels = new NativeBlock<Vector4>(_length);
     }
 
     public int Width { get; }
@@ -27,10 +37,18 @@ internal sealed class Canvas
     /// <summary>The size in sprite units.</summary>
     public Vector2 Size => new(Width / Scale, Height / Scale);
 
-    /// <summary>Premultiplied colours, row by row from the top (a pooled buffer may run on past the last row).</summary>
-    public Vector4[] Pixels { get; }
+    /// <summary>Premultiplied colours, row by row from the top.</summary>
+    public Span<Vector4> Pixels => _pixels.Span;
 
-    public Vector4 this[int x, int y] => Pixels[y * Width + x];
+    public Vector4 this[int x, int y]
+    {
+        get
+        {
+            var v = Pixels[y * Width + x];
+            GC.KeepAlive(_pixels);
+            return v;
+        }
+    }
 
     /// <summary>The centre of pixel (x, y) in sprite units.</summary>
     public Vector2 UnitAt(int x, int y) => new((x + 0.5f) / Scale, (y + 0.5f) / Scale);
@@ -119,22 +137,35 @@ internal sealed class Canvas
         ref var dst = ref Pixels[y * Width + x];
         var src = new Vector4(straight.X * a, straight.Y * a, straight.Z * a, a);
         dst = src + dst * (1f - a);
+        GC.KeepAlive(_pixels);
     }
 
     /// <summary>The pixels as premultiplied RGBA bytes.</summary>
     public byte[] ToRgba8()
     {
-        var bytes = new byte[Width * Height * 4];
-        for (var i = 0; i < Width * Height; i++)
+        var bytes = new byte[_length * 4];
+        CopyRgba8(bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the pixels as premultiplied RGBA bytes into <paramref name="bytes"/> (4 a pixel).</summary>
+    public void CopyRgba8(Span<byte> bytes)
+    {
+        var pixels = Pixels;
+        bytes = bytes[..(_length * 4)];
+        for (var i = 0; i < pixels.Length; i++)
         {
-            var c = Vector4.Clamp(Pixels[i], Vector4.Zero, Vector4.One);
+            var c = Vector4.Clamp(pixels[i], Vector4.Zero, Vector4.One);
             bytes[i * 4] = (byte)(c.X * 255f + 0.5f);
             bytes[i * 4 + 1] = (byte)(c.Y * 255f + 0.5f);
             bytes[i * 4 + 2] = (byte)(c.Z * 255f + 0.5f);
             bytes[i * 4 + 3] = (byte)(c.W * 255f + 0.5f);
         }
-        return bytes;
+        GC.KeepAlive(_pixels);
     }
+
+    /// <summary>Gives the pixels back; the canvas must not be painted or read afterwards.</summary>
+    public void Dispose() => _pixels.Dispose();
 
     private float Coverage(float d, float softness)
     {

@@ -17,7 +17,6 @@ internal sealed class SpritePainter
 
     private static readonly Vector2 IconBox = new(100, 100);
     private readonly PaintFont? _font;
-    private readonly PixelPool _pool = new();
     private readonly ILogger _log;
 
     public SpritePainter(PaintFont? font, ILogger log)
@@ -79,7 +78,7 @@ internal sealed class SpritePainter
                 return c;
             case "solid" when parts.Length == 2 && Palette.TryParse(parts[1], out var solid):
                 c = new Canvas(4, 4, 4f / Math.Max(native.X, 1f));
-                Array.Fill(c.Pixels, new Vector4(solid.X * solid.W, solid.Y * solid.W, solid.Z * solid.W, solid.W));
+                c.Pixels.Fill(new Vector4(solid.X * solid.W, solid.Y * solid.W, solid.Z * solid.W, solid.W));
                 return c;
             case "round" when parts.Length == 4 && Palette.TryParse(parts[1], out var round) && TryFloat(parts[3], out var radius):
                 c = NewCanvas(native, native, ppu);
@@ -144,16 +143,7 @@ internal sealed class SpritePainter
         scale = Math.Min(scale, MaxSide / Math.Max(design.X, design.Y));
         var w = Math.Clamp((int)MathF.Round(design.X * scale), 1, MaxSide);
         var h = Math.Clamp((int)MathF.Round(design.Y * scale), 1, MaxSide);
-        return new Canvas(w, h, scale, _pool);
-    }
-
-    /// <summary>The picture of <paramref name="sprite"/> at <paramref name="pixelsPerUnit"/> as RGBA bytes; its painting buffer is reused.</summary>
-    public (byte[] Rgba, int Width, int Height) PaintRgba(string key, Vector2 nativeSize, float pixelsPerUnit)
-    {
-        var c = Paint(key, nativeSize, pixelsPerUnit);
-        var rgba = c.ToRgba8();
-        _pool.Return(c.Pixels);
-        return (rgba, c.Width, c.Height);
+        return new Canvas(w, h, scale);
     }
 
     private static Vector2 ValidSize(Vector2 s) =>

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Dominoes.Desktop.Memory;
 using Dominoes.Platform;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
@@ -19,9 +19,8 @@ internal sealed class RaylibAudioService : AudioService, IDisposable
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
     private readonly List<SoundClipPlayer> _effects = new();
     private readonly List<MusicPlayer> _music = new();
-    private readonly Task<byte[]>? _musicWav;
-    private unsafe byte* _musicMemory;
-    private int _musicLength;
+    // The music's WAV image, made on a worker straight into native memory: raylib streams from it.
+    private readonly Task<NativeBlock<byte>>? _musicWav;
 
     private RaylibAudioService(ILogger log, bool ready)
     {
@@ -29,7 +28,13 @@ internal sealed class RaylibAudioService : AudioService, IDisposable
         _ready = ready;
         if (ready)
         {
-            _musicWav = Task.Run(() => WavEncoder.Encode(MusicSynth.Make(), MusicSynth.Rate));
+            _musicWav = Task.Run(() =>
+            {
+                var samples = MusicSynth.Make();
+                var wav = new NativeBlock<byte>(WavEncoder.Length(samples.Length));
+                WavEncoder.Encode(samples, MusicSynth.Rate, wav.Span);
+                return wav;
+            });
         }
     }
 
@@ -112,7 +117,7 @@ internal sealed class RaylibAudioService : AudioService, IDisposable
         }
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         foreach (var m in _music)
         {
@@ -129,10 +134,10 @@ internal sealed class RaylibAudioService : AudioService, IDisposable
         _music.Clear();
         _effects.Clear();
         _sounds.Clear();
-        if (_musicMemory != null)
+        if (_musicWav != null)
         {
-            NativeMemory.Free(_musicMemory);
-            _musicMemory = null;
+            // A worker still making the music is waited for, so its memory is given back too.
+            _musicWav.GetAwaiter().GetResult().Dispose();
         }
         if (_ready)
         {
@@ -142,14 +147,8 @@ internal sealed class RaylibAudioService : AudioService, IDisposable
 
     private unsafe AudioPlayer CreateMusic(bool loop)
     {
-        if (_musicMemory == null)
-        {
-            var wav = _musicWav!.GetAwaiter().GetResult();
-            _musicMemory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>(_musicMemory, wav.Length));
-            _musicLength = wav.Length;
-        }
-        var player = new MusicPlayer(_musicMemory, _musicLength, loop);
+        var wav = _musicWav!.GetAwaiter().GetResult();
+        var player = new MusicPlayer(wav.Start, wav.Length, loop);
         _music.Add(player);
         return player;
     }

@@ -5,11 +5,20 @@ namespace Dominoes.Desktop.Audio;
 /// <summary>Writes mono float samples as a 16-bit PCM WAV file image.</summary>
 internal static class WavEncoder
 {
+    /// <summary>The size in bytes of the WAV image of <paramref name="sampleCount"/> samples.</summary>
+    public static int Length(int sampleCount) => 44 + sampleCount * 2;
+
     public static byte[] Encode(float[] samples, int rate)
     {
+        var bytes = new byte[Length(samples.Length)];
+        Encode(samples, rate, bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the WAV image into <paramref name="s"/>, which holds at least <see cref="Length"/> bytes.</summary>
+    public static void Encode(float[] samples, int rate, Span<byte> s)
+    {
         var data = samples.Length * 2;
-        var bytes = new byte[44 + data];
-        var s = bytes.AsSpan();
         "RIFF"u8.CopyTo(s);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + data);
         "WAVE"u8.CopyTo(s[8..]);
@@ -27,7 +36,6 @@ internal static class WavEncoder
         {
             BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], ToPcm(samples[i]));
         }
-        return bytes;
     }
 
     public static short ToPcm(float v) =>

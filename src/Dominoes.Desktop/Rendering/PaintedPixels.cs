@@ -1,14 +1,46 @@
 using Dominoes.Desktop.Art;
+using Dominoes.Desktop.Memory;
 
 namespace Dominoes.Desktop.Rendering;
 
-/// <summary>A painted picture ready for its upload: RGBA bytes, its size, and the pixels per unit it was painted at.</summary>
-internal sealed record PaintedPixels(byte[] Rgba, int Width, int Height, float Ppu)
+/// <summary>
+/// A painted picture ready for its upload: RGBA bytes, its size, and the pixels per unit it was
+/// painted at. The bytes are native memory, given back by <see cref="Dispose"/> once the picture
+/// is uploaded (or dropped), so a few hundred start-up pictures never pile up on the collected heap.
+/// </summary>
+internal sealed unsafe class PaintedPixels : IDisposable
 {
+    private readonly NativeBlock<byte> _rgba;
+
+    private PaintedPixels(int width, int height, float ppu)
+    {
+        Width = width;
+        Height = height;
+        Ppu = ppu;
+        _rgba = new NativeBlock<byte>(checked(width * height * 4));
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public float Ppu { get; }
+
+    /// <summary>The first of Width × Height × 4 premultiplied RGBA bytes, row by row from the top.</summary>
+    public byte* Rgba => _rgba.Start;
+
+    /// <summary>The same bytes as <see cref="Rgba"/>, to read.</summary>
+    public ReadOnlySpan<byte> Bytes => _rgba.Span;
+
     /// <summary>Paints <paramref name="sprite"/> at <paramref name="ppu"/> texture pixels per unit.</summary>
     public static PaintedPixels Paint(SpritePainter painter, Platform.Sprite sprite, float ppu)
     {
-        var (rgba, w, h) = painter.PaintRgba(sprite.Key, sprite.NativeSize, ppu);
-        return new(rgba, w, h, ppu);
+        // The float canvas is four times the bytes: it is given back before the next picture is painted.
+        using var canvas = painter.Paint(sprite.Key, sprite.NativeSize, ppu);
+        var pixels = new PaintedPixels(canvas.Width, canvas.Height, ppu);
+        canvas.CopyRgba8(pixels._rgba.Span);
+        return pixels;
     }
+
+    public void Dispose() => _rgba.Dispose();
 }

@@ -100,6 +100,10 @@ internal sealed class SpritePrewarm : IDisposable
         {
             // Painting never throws; a cancelled wait is all this can be.
         }
+        while (_ready.TryTake(out var left))
+        {
+            left.Pixels.Dispose();
+        }
         _stop.Dispose();
         _ready.Dispose();
     }

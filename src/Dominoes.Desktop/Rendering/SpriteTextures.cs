@@ -172,6 +172,7 @@ internal sealed class SpriteTextures : IDisposable
     {
         if (_byKey.TryGetValue(sprite.Key, out var e) && e.Texture.Id != 0 && e.PaintedPpu >= pixels.Ppu)
         {
+            pixels.Dispose();
             return;
         }
         if (e == null)
@@ -194,6 +195,10 @@ internal sealed class SpriteTextures : IDisposable
         }
         _byKey.Clear();
         _bySprite.Clear();
+        while (_repainted.TryDequeue(out var r))
+        {
+            r.Pixels.Dispose();
+        }
     }
 
     private void Paint(Entry e, Sprite sprite, float ppu)
@@ -204,6 +209,7 @@ internal sealed class SpriteTextures : IDisposable
         _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", sprite.Key, pixels.Width, pixels.Height, watch.Elapsed.TotalMilliseconds);
     }
 
+    // Takes the pixels: they are given back once uploaded (the driver keeps its own copy).
     private void Replace(Entry e, PaintedPixels pixels)
     {
         if (e.Texture.Id != 0)
@@ -211,6 +217,7 @@ internal sealed class SpriteTextures : IDisposable
             Version++;
         }
         var tex = Upload(pixels);
+        pixels.Dispose();
         if (e.Texture.Id != 0)
         {
             Bytes -= 4L * e.Texture.Width * e.Texture.Height;
@@ -226,20 +233,15 @@ internal sealed class SpriteTextures : IDisposable
 
     private static unsafe Texture2D Upload(PaintedPixels pixels)
     {
-        var bytes = pixels.Rgba;
-        Texture2D tex;
-        fixed (byte* p = bytes)
+        var img = new Image
         {
-            var img = new Image
-            {
-                Data = p,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
+            Data = pixels.Rgba,
+            Width = pixels.Width,
+            Height = pixels.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var tex = Raylib.LoadTextureFromImage(img);
         if (tex.Id != 0)
         {
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

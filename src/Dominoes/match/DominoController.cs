@@ -77,10 +77,17 @@ public sealed partial class DominoController
 
     public void InitDomino(int index, int up, int down)
     {
-        Index = index;
-        temp = MainController.DominosSprites[index];
+        SetDealt(index, up, down);
         View.SetParent(MainController.DominoesHolder);
         ShowBack();
+        MakeRaycast(true);
+    }
+
+    /// <summary>The values and face the shuffle gave the tile, and a fresh state; its view is left as it is.</summary>
+    public void SetDealt(int index, int up, int down)
+    {
+        Index = index;
+        temp = MainController.DominosSprites[index];
         Up = up;
         Down = down;
         IsExtra = false;
@@ -88,7 +95,6 @@ public sealed partial class DominoController
         IsRemain = true;
         isMine = false;
         IsDragable = false;
-        MakeRaycast(true);
     }
 
     /// <summary>Shows the back image at its native size, not turned.</summary>

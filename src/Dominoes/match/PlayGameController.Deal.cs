@@ -127,6 +127,9 @@ public sealed partial class PlayGameController
         // A replay still running from an earlier resume would play into the new round.
         _rt.Sequences.Stop(this, SeqReplay);
         _replaying = false;
+        RoundWaitsForModel = false;
+        // A bot that leads the new round must not read the last round's draws and passes.
+        _history = default;
 
         ResetStyles();
         CurAllFive = 0;
@@ -220,6 +223,12 @@ public sealed partial class PlayGameController
         _rt.Sequences.Stop(this, SeqPass);
         isBlock = true;
         SaveGame();
+        if (PlaysHeadless)
+        {
+            // Played by the next call that asks for it, or at the next frame.
+            RoundWaitsForModel = true;
+            return;
+        }
         DelayStartGame(1.0f);
     }
 
@@ -270,11 +279,14 @@ public sealed partial class PlayGameController
     /// <summary>The shuffle: gives every tile its values, its face image and its draw position.</summary>
     public void InitValue()
     {
-        foreach (var d in AllDominos)
+        // A round played on the model moves no view (see the Headless part).
+        var views = !PlaysHeadless;
+        for (var k = 0; views && k < AllDominos.Count; k++)
         {
-            d.View.SetParent(DominoesHolder);
-            d.View.LocalPosition = ScreenRoot.Parked;
-            d.View.LocalScale = Vector3.One;
+            var d = AllDominos[k].View;
+            d.SetParent(DominoesHolder);
+            d.LocalPosition = ScreenRoot.Parked;
+            d.LocalScale = Vector3.One;
         }
         DominoesValue.Clear();
         DominoesValue.AddRange(TileCode.All);
@@ -283,8 +295,15 @@ public sealed partial class PlayGameController
             var i = _rt.Random.Range(0, DominoesValue.Count);
             var code = DominoesValue[i];
             var tile = AllDominos[k];
-            tile.InitDomino(i, code % 10, code / 10);
-            tile.button.Interactable = false;
+            if (views)
+            {
+                tile.InitDomino(i, code % 10, code / 10);
+                tile.button.Interactable = false;
+            }
+            else
+            {
+                tile.SetDealt(i, code % 10, code / 10);
+            }
             DominoesValue.RemoveAt(i);
             DominosSprites.RemoveAt(i);
         }
@@ -315,12 +334,23 @@ public sealed partial class PlayGameController
             {
                 var player = k / handSize;
                 PlayerDominoes[player].Add(tile);
-                PutInHandRow(tile, player);
+                if (PlaysHeadless)
+                {
+                    tile.isMine = player == 0;
+                }
+                else
+                {
+                    PutInHandRow(tile, player);
+                }
             }
             else
             {
                 RemainDominoes.Add(tile);
-                PutInBoneyard(tile);
+                tile.IsExtra = true;
+                if (!PlaysHeadless)
+                {
+                    PutInBoneyard(tile);
+                }
             }
         }
     }
@@ -376,24 +406,36 @@ public sealed partial class PlayGameController
         maxDomino = candidate;
     }
 
+    private readonly List<string> _namePool = new();
+
+    private string TakeName(List<string> pool)
+    {
+        var k = _rt.Random.Range(0, pool.Count);
+        var name = pool[k];
+        pool.RemoveAt(k);
+        return name;
+    }
+
     /// <summary>Three distinct bot names drawn from the pool.</summary>
     public void RandomName()
     {
-        var pool = new List<string>(NameBot.Distinct());
+        // The names of the pool once each, in their order; the list is kept for the next match.
+        var pool = _namePool;
+        pool.Clear();
+        foreach (var name in NameBot)
+        {
+            if (!pool.Contains(name))
+            {
+                pool.Add(name);
+            }
+        }
         while (pool.Count < 3)
         {
             pool.Add("Bot " + (pool.Count + 1));
         }
-        var names = new string[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var k = _rt.Random.Range(0, pool.Count);
-            names[i] = pool[k];
-            pool.RemoveAt(k);
-        }
-        Name1 = names[0];
-        Name2 = names[1];
-        Name3 = names[2];
+        Name1 = TakeName(pool);
+        Name2 = TakeName(pool);
+        Name3 = TakeName(pool);
     }
 
     public void RePosTimeBar()

@@ -180,6 +180,10 @@ public sealed partial class PlayGameController : IFrameUpdate
         {
             return;
         }
+        if (RoundWaitsForModel)
+        {
+            PlayRoundOnModel();
+        }
         if (Presents)
         {
             UpdateZoom();

@@ -12,8 +12,31 @@ internal static class DecimalField
     public static bool TryParse(string text, out int value) => TryParse(text.AsSpan(), out value);
 
     /// <inheritdoc cref="TryParse(string, out int)"/>
-    public static bool TryParse(ReadOnlySpan<char> text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+    public static bool TryParse(ReadOnlySpan<char> text, out int value)
+    {
+        // The digits by hand: the fields are one or two digits, and the general parser costs
+        // more than the rest of reading a saved round.
+        value = 0;
+        if (text.IsEmpty)
+        {
+            return false;
+        }
+        long n = 0;
+        foreach (var c in text)
+        {
+            if (c is < '0' or > '9')
+            {
+                return false;
+            }
+            n = n * 10 + (c - '0');
+            if (n > int.MaxValue)
+            {
+                return false;
+            }
+        }
+        value = (int)n;
+        return true;
+    }
 
     public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -32,7 +32,8 @@ public sealed class SavedMatch
         Name1 = name1;
         Name2 = name2;
         Name3 = name3;
-        _positionOfCode = Enumerable.Repeat(-1, 67).ToArray();
+        _positionOfCode = new int[67];
+        Array.Fill(_positionOfCode, -1);
         for (var k = 0; k < tiles.Count; k++)
         {
             _positionOfCode[tiles[k].Code] = k;

@@ -21,6 +21,24 @@ public static class SavedMatchCodec
 
     public static string EncodeTiles(IEnumerable<SavedTile> tiles)
     {
+        // A deal's 28 entries fit on the stack; a longer list (never saved) takes a builder.
+        Span<char> text = stackalloc char[TileCode.TileCount * 36];
+        var n = 0;
+        foreach (var tile in tiles)
+        {
+            if (n > text.Length - 36)
+            {
+                return EncodeTilesLong(tiles);
+            }
+            Field(text, ref n, tile.Index, FieldSeparator);
+            Field(text, ref n, tile.Up, FieldSeparator);
+            Field(text, ref n, tile.Down, EntryEnd);
+        }
+        return new string(text[..n]);
+    }
+
+    private static string EncodeTilesLong(IEnumerable<SavedTile> tiles)
+    {
         var sb = new StringBuilder();
         foreach (var tile in tiles)
         {
@@ -39,35 +57,35 @@ public static class SavedMatchCodec
     public static bool TryDecodeTiles(string? value, out SavedTile[] tiles, out string error)
     {
         tiles = [];
-        if (!TrySplit(value, 3, out var entries, out error))
+        if (!TrySplit(value, 3, out var f, out var count, out error))
         {
             return false;
         }
-        if (entries.Length != TileCode.TileCount)
+        if (count != TileCode.TileCount)
         {
-            error = $"holds {entries.Length} tiles instead of {TileCode.TileCount}";
+            error = $"holds {count} tiles instead of {TileCode.TileCount}";
             return false;
         }
         var result = new SavedTile[TileCode.TileCount];
         Span<bool> seen = stackalloc bool[TileCode.Of(TileCode.MaxPips, TileCode.MaxPips) + 1];
         seen.Clear();
-        for (var k = 0; k < entries.Length; k++)
+        for (var k = 0; k < count; k++)
         {
-            var f = entries[k];
-            if (f[0] < 0 || f[0] > k)
+            int index = f[3 * k], up = f[3 * k + 1], down = f[3 * k + 2];
+            if (index < 0 || index > k)
             {
-                error = $"tile {k} has Index {f[0]}, outside 0..{k}";
+                error = $"tile {k} has Index {index}, outside 0..{k}";
                 return false;
             }
-            if (!TileCode.IsValid(f[1], f[2]))
+            if (!TileCode.IsValid(up, down))
             {
-                error = $"tile {k} reads {f[1]}-{f[2]}, which is no tile of the set";
+                error = $"tile {k} reads {up}-{down}, which is no tile of the set";
                 return false;
             }
-            var tile = new SavedTile(f[0], f[1], f[2]);
+            var tile = new SavedTile(index, up, down);
             if (seen[tile.Code])
             {
-                error = $"tile {k} ({f[1]}-{f[2]}) is listed twice";
+                error = $"tile {k} ({up}-{down}) is listed twice";
                 return false;
             }
             seen[tile.Code] = true;
@@ -79,37 +97,72 @@ public static class SavedMatchCodec
     }
 
     /// <summary>One hand entry, Up "-" Down ";", for a tile code.</summary>
-    public static string EncodeHandEntry(int code) =>
-        DecimalField.Format(TileCode.Up(code)) + FieldSeparator + DecimalField.Format(TileCode.Down(code)) + EntryEnd;
+    public static string EncodeHandEntry(int code) => AppendHandEntry("", code);
 
-    public static string EncodeHand(IEnumerable<int> codes) => string.Concat(codes.Select(EncodeHandEntry));
+    /// <summary>A hand with one more entry, made in one string.</summary>
+    public static string AppendHandEntry(string hand, int code)
+    {
+        Span<char> entry = stackalloc char[24];
+        var n = 0;
+        Field(entry, ref n, TileCode.Up(code), FieldSeparator);
+        Field(entry, ref n, TileCode.Down(code), EntryEnd);
+        return string.Concat(hand.AsSpan(), entry[..n]);
+    }
+
+    public static string EncodeHand(IEnumerable<int> codes)
+    {
+        var sb = new StringBuilder(64);
+        foreach (var code in codes)
+        {
+            sb.Append(DecimalField.Format(TileCode.Up(code))).Append(FieldSeparator).Append(DecimalField.Format(TileCode.Down(code))).Append(EntryEnd);
+        }
+        return sb.ToString();
+    }
 
     /// <summary>Reads a hand into tile codes in hand order; every entry must be a tile of the set.</summary>
     public static bool TryDecodeHand(string? value, out int[] codes, out string error)
     {
         codes = [];
-        if (!TrySplit(value, 2, out var entries, out error))
+        if (!TrySplit(value, 2, out var f, out var count, out error))
         {
             return false;
         }
-        var result = new int[entries.Length];
-        for (var i = 0; i < entries.Length; i++)
+        var result = new int[count];
+        for (var i = 0; i < count; i++)
         {
-            if (!TileCode.IsValid(entries[i][0], entries[i][1]))
+            int up = f[2 * i], down = f[2 * i + 1];
+            if (!TileCode.IsValid(up, down))
             {
-                error = $"entry {i} reads {entries[i][0]}-{entries[i][1]}, which matches no tile";
+                error = $"entry {i} reads {up}-{down}, which matches no tile";
                 return false;
             }
-            result[i] = TileCode.Of(entries[i][0], entries[i][1]);
+            result[i] = TileCode.Of(up, down);
         }
         codes = result;
         return true;
     }
 
     /// <summary>One placement entry, Up "-" Down "-" target ";".</summary>
-    public static string EncodePlacement(int code, int target) =>
-        DecimalField.Format(TileCode.Up(code)) + FieldSeparator + DecimalField.Format(TileCode.Down(code))
-        + FieldSeparator + DecimalField.Format(target) + EntryEnd;
+    public static string EncodePlacement(int code, int target) => AppendPlacement("", code, target);
+
+    /// <summary>A log of placements with one more entry, made in one string.</summary>
+    public static string AppendPlacement(string log, int code, int target)
+    {
+        Span<char> entry = stackalloc char[36];
+        var n = 0;
+        Field(entry, ref n, TileCode.Up(code), FieldSeparator);
+        Field(entry, ref n, TileCode.Down(code), FieldSeparator);
+        Field(entry, ref n, target, EntryEnd);
+        return string.Concat(log.AsSpan(), entry[..n]);
+    }
+
+    // One decimal field and the character after it.
+    private static void Field(Span<char> to, ref int n, int value, char after)
+    {
+        value.TryFormat(to[n..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        n += written;
+        to[n++] = after;
+    }
 
     public static string EncodePlacements(IEnumerable<SavedPlacement> placements) =>
         string.Concat(placements.Select(p => EncodePlacement(p.Code, p.Target)));
@@ -121,29 +174,29 @@ public static class SavedMatchCodec
     public static bool TryDecodePlacements(string? value, out SavedPlacement[] placements, out string error)
     {
         placements = [];
-        if (!TrySplit(value, 3, out var entries, out error))
+        if (!TrySplit(value, 3, out var f, out var count, out error))
         {
             return false;
         }
-        var result = new SavedPlacement[entries.Length];
-        for (var i = 0; i < entries.Length; i++)
+        var result = new SavedPlacement[count];
+        for (var i = 0; i < count; i++)
         {
-            var f = entries[i];
-            if (!TileCode.IsValid(f[0], f[1]))
+            int up = f[3 * i], down = f[3 * i + 1], target = f[3 * i + 2];
+            if (!TileCode.IsValid(up, down))
             {
-                error = $"placement {i} reads {f[0]}-{f[1]}, which matches no tile";
+                error = $"placement {i} reads {up}-{down}, which matches no tile";
                 return false;
             }
             // Only the first tile of a round lies on the empty board; every later one lands on a marker.
             var opening = i == 0;
-            if (opening ? f[2] != SavedPlacement.OpeningTarget : f[2] is < 1 or > SavedPlacement.MaxTarget)
+            if (opening ? target != SavedPlacement.OpeningTarget : target is < 1 or > SavedPlacement.MaxTarget)
             {
                 error = opening
-                    ? $"the opening placement has target {f[2]} instead of 0"
-                    : $"placement {i} has target {f[2]}, outside 1..{SavedPlacement.MaxTarget}";
+                    ? $"the opening placement has target {target} instead of 0"
+                    : $"placement {i} has target {target}, outside 1..{SavedPlacement.MaxTarget}";
                 return false;
             }
-            result[i] = new SavedPlacement(TileCode.Of(f[0], f[1]), f[2]);
+            result[i] = new SavedPlacement(TileCode.Of(up, down), target);
         }
         placements = result;
         return true;
@@ -160,30 +213,93 @@ public static class SavedMatchCodec
     public static bool TryDecodeNames(string? value, out string name1, out string name2, out string name3, out string error)
     {
         name1 = name2 = name3 = "";
-        var parts = (value ?? "").Split(FieldSeparator);
-        if (parts.Length != 3)
+        value ??= "";
+        var first = value.IndexOf(FieldSeparator);
+        var second = first < 0 ? -1 : value.IndexOf(FieldSeparator, first + 1);
+        if (second < 0 || value.IndexOf(FieldSeparator, second + 1) >= 0)
         {
-            error = $"holds {parts.Length} names instead of 3";
+            error = $"holds {value.AsSpan().Count(FieldSeparator) + 1} names instead of 3";
             return false;
         }
-        if (parts.Any(p => p.Length == 0))
+        if (first == 0 || second == first + 1 || second == value.Length - 1)
         {
             error = "holds an empty name";
             return false;
         }
-        (name1, name2, name3) = (parts[0], parts[1], parts[2]);
+        (name1, name2, name3) = (value[..first], value[(first + 1)..second], value[(second + 1)..]);
         error = "";
         return true;
     }
 
-    // Splits a list value into entries of exactly `fields` decimal fields. "" is the empty list; any
-    // other value must close its last entry with ";" and hold no empty entry. Reads the value in
-    // place: only the numbers are allocated, and the pieces only for a reason to give.
-    private static bool TrySplit(string? value, int fields, out int[][] entries, out string error)
+    // Splits a list value into entries of exactly `fields` decimal fields, entry i's field f at
+    // i * fields + f. "" is the empty list; any other value must close its last entry with ";" and
+    // hold no empty entry. Reads the value in place: only the numbers are allocated, in one array,
+    // and the pieces only for a reason to give.
+    private static bool TrySplit(string? value, int fields, out int[] entries, out int count, out string error)
     {
-        entries = [];
         error = "";
         value ??= "";
+        if (TryReadEntries(value, fields, out entries, out count))
+        {
+            return true;
+        }
+        return TrySplitExplained(value, fields, out entries, out count, out error);
+    }
+
+    // The same reading in one pass over the value, for a value that is well formed; false at the
+    // first thing that is not, and then the reading above says what.
+    private static bool TryReadEntries(string value, int fields, out int[] entries, out int count)
+    {
+        entries = [];
+        count = 0;
+        if (value.Length == 0)
+        {
+            return true;
+        }
+        if (value[^1] != EntryEnd)
+        {
+            return false;
+        }
+        var n = value.AsSpan().Count(EntryEnd);
+        var result = new int[n * fields];
+        int entry = 0, field = 0;
+        long number = -1;
+        foreach (var c in value)
+        {
+            if (c is >= '0' and <= '9')
+            {
+                number = (number < 0 ? 0 : number * 10) + (c - '0');
+                if (number > int.MaxValue)
+                {
+                    return false;
+                }
+            }
+            else if (number < 0 || (c == FieldSeparator ? field >= fields - 1 : c != EntryEnd || field != fields - 1))
+            {
+                return false;
+            }
+            else
+            {
+                result[entry * fields + field] = (int)number;
+                number = -1;
+                field++;
+                if (c == EntryEnd)
+                {
+                    entry++;
+                    field = 0;
+                }
+            }
+        }
+        entries = result;
+        count = n;
+        return true;
+    }
+
+    private static bool TrySplitExplained(string value, int fields, out int[] entries, out int count, out string error)
+    {
+        entries = [];
+        count = 0;
+        error = "";
         if (value.Length == 0)
         {
             return true;
@@ -194,35 +310,35 @@ public static class SavedMatchCodec
             return false;
         }
         var body = value.AsSpan(0, value.Length - 1);
-        var result = new int[body.Count(EntryEnd) + 1][];
+        var n = body.Count(EntryEnd) + 1;
+        var result = new int[n * fields];
         var start = 0;
-        for (var i = 0; i < result.Length; i++)
+        for (var i = 0; i < n; i++)
         {
             var end = body[start..].IndexOf(EntryEnd);
             var piece = end < 0 ? body[start..] : body.Slice(start, end);
             start += piece.Length + 1;
-            var count = piece.Count(FieldSeparator) + 1;
-            if (count != fields)
+            var found = piece.Count(FieldSeparator) + 1;
+            if (found != fields)
             {
-                error = $"entry {i} \"{piece}\" has {count} fields instead of {fields}";
+                error = $"entry {i} \"{piece}\" has {found} fields instead of {fields}";
                 return false;
             }
-            var numbers = new int[fields];
             var rest = piece;
             for (var f = 0; f < fields; f++)
             {
                 var cut = rest.IndexOf(FieldSeparator);
                 var field = cut < 0 ? rest : rest[..cut];
-                if (!DecimalField.TryParse(field, out numbers[f]))
+                if (!DecimalField.TryParse(field, out result[i * fields + f]))
                 {
                     error = $"entry {i} \"{piece}\" has a field that is not a number";
                     return false;
                 }
                 rest = cut < 0 ? [] : rest[(cut + 1)..];
             }
-            result[i] = numbers;
         }
         entries = result;
+        count = n;
         return true;
     }
 }

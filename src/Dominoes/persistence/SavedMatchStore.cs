@@ -80,7 +80,7 @@ public sealed class SavedMatchStore
         var keys = SlotKeys.Of(t);
         if (MemoOf(t) is { } memo && memo.CanPlace(tileCode, target))
         {
-            var log = memo.CurDomino + SavedMatchCodec.EncodePlacement(tileCode, target);
+            var log = SavedMatchCodec.AppendPlacement(memo.CurDomino, tileCode, target);
             _store.SetString(keys.CurDomino, log);
             _store.SetInt(keys.Turn, currentTurn);
             memo.Placed(tileCode, log);
@@ -88,7 +88,7 @@ public sealed class SavedMatchStore
             return true;
         }
         var now = SlotValues.Read(_store, t);
-        var next = now with { CurDomino = now.CurDomino + SavedMatchCodec.EncodePlacement(tileCode, target) };
+        var next = now with { CurDomino = SavedMatchCodec.AppendPlacement(now.CurDomino, tileCode, target) };
         if (!SavedMatchReader.TryParse(next, out var match, out error))
         {
             return false;
@@ -109,7 +109,7 @@ public sealed class SavedMatchStore
         var keys = SlotKeys.Of(t);
         if (MemoOf(t) is { } memo && player >= 0 && player < memo.PlayerNum && memo.CanDraw(tileCode))
         {
-            var hand = memo.Hand(player) + SavedMatchCodec.EncodeHandEntry(tileCode);
+            var hand = SavedMatchCodec.AppendHandEntry(memo.Hand(player), tileCode);
             _store.SetString(keys.Hands[player], hand);
             memo.Drew(player, tileCode, hand);
             memo.Stamp(_store);
@@ -121,7 +121,7 @@ public sealed class SavedMatchStore
             error = $"player {player} has no hand in slot {t} ({now.PlayerNum} players)";
             return false;
         }
-        var next = now.WithHand(player, now.Hands[player] + SavedMatchCodec.EncodeHandEntry(tileCode));
+        var next = now.WithHand(player, SavedMatchCodec.AppendHandEntry(now.Hands[player], tileCode));
         if (!SavedMatchReader.TryParse(next, out var match, out error))
         {
             return false;

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 
 namespace Dominoes.Persistence;
 
@@ -22,14 +22,40 @@ public static class UserData
     /// <summary>The string of these records in list order.</summary>
     public static string Format(IEnumerable<MapData> records)
     {
-        var sb = new StringBuilder();
-        foreach (var r in records)
+        // Made in one string of its exact length: the ladder is saved after every won level.
+        var list = records as IReadOnlyList<MapData> ?? records.ToList();
+        var length = 0;
+        foreach (var r in list)
         {
-            sb.Append(EntryStart).Append(DecimalField.Format(r.IsLock ? 0 : 1))
-                .Append(FieldSeparator).Append(DecimalField.Format(r.Star))
-                .Append(FieldSeparator).Append(DecimalField.Format(r.Score));
+            length += 4 + Width(r.Star) + Width(r.Score);
         }
-        return sb.ToString();
+        return string.Create(length, list, static (text, rs) =>
+        {
+            var n = 0;
+            foreach (var r in rs)
+            {
+                text[n++] = EntryStart;
+                text[n++] = r.IsLock ? '0' : '1';
+                text[n++] = FieldSeparator;
+                r.Star.TryFormat(text[n..], out var w, default, CultureInfo.InvariantCulture);
+                n += w;
+                text[n++] = FieldSeparator;
+                r.Score.TryFormat(text[n..], out w, default, CultureInfo.InvariantCulture);
+                n += w;
+            }
+        });
+    }
+
+    // The characters of a number written in decimal, its sign included.
+    private static int Width(int value)
+    {
+        long v = value;
+        var width = v < 0 ? 2 : 1;
+        for (v = Math.Abs(v); v >= 10; v /= 10)
+        {
+            width++;
+        }
+        return width;
     }
 
     /// <summary>

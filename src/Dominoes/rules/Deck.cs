@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.Intrinsics.X86;
+
 namespace Dominoes.Rules;
 
 /// <summary>
@@ -23,9 +26,11 @@ public struct Deck
         var deck = default(Deck);
         for (var k = Tile.Count - 1; k >= 0; k--)
         {
-            var t = RoundState.NthSetBit(left, random.Range(0, k + 1));
-            deck._tiles[k] = (byte)t;
-            left &= ~(1u << t);
+            // The pick's bit is cleared from the mask directly, so each step waits only on the
+            // deposit and the clear of the step before, not on finding the tile's number first.
+            var bit = Bmi2.IsSupported ? Bmi2.ParallelBitDeposit(1u << random.Range(0, k + 1), left) : 1u << Bits.NthSetBit(left, random.Range(0, k + 1));
+            left ^= bit;
+            deck._tiles[k] = (byte)BitOperations.TrailingZeroCount(bit);
         }
         return deck;
     }

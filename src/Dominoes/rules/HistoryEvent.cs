@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dominoes.Rules;
 
 /// <summary>
@@ -15,6 +17,7 @@ public readonly struct HistoryEvent
     internal static HistoryEvent FromBits(uint bits) => new(bits);
 
     /// <summary>An event; <paramref name="tile"/> −1 for a pass or a draw the viewer may not see.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HistoryEvent Of(MoveKind kind, int seat, int tile, int arm, in LineOfPlay before)
     {
         return new HistoryEvent((uint)kind | (uint)seat << 2 | (uint)(tile + 1) << 4 | (uint)(arm + 1) << 9

@@ -16,10 +16,17 @@ public struct LineOfPlay
     private Four _segments;
     private Four _segmentLength;
 
-    // Worked out from the offered values whenever they change: the tiles that fit some end, and the
-    // four values packed three bits each (value + 1, 0 for a closed arm) for the history.
+    // Worked out as the arms change, so a move reads them instead of looking the values up: the
+    // tiles that fit each arm and some arm, the four values packed three bits each (value + 1, 0 for
+    // a closed arm) for the history, the arms still ending in the opening tile and those ending in
+    // another tile, and what each other end adds to the count (the value it offers, both halves of
+    // a double).
+    private FourMasks _armFits;
     private uint _fitting;
     private ushort _packedExposed;
+    private byte _centerArms;
+    private byte _otherArms;
+    private Four _endCount;
 
     /// <summary>An empty table: no tile, every arm closed.</summary>
     public static LineOfPlay Empty
@@ -106,9 +113,27 @@ public struct LineOfPlay
         Refresh();
     }
 
+    // Works out everything kept beside the arms from the arms themselves.
     private void Refresh()
     {
-        _fitting = Tile.Showing(_exposed[0]) | Tile.Showing(_exposed[1]) | Tile.Showing(_exposed[2]) | Tile.Showing(_exposed[3]);
+        _centerArms = 0;
+        _otherArms = 0;
+        for (var a = 0; a < 4; a++)
+        {
+            var t = _end[a];
+            _armFits[a] = Tile.Showing(_exposed[a]);
+            _endCount[a] = 0;
+            if (t >= 0 && t == _center)
+            {
+                _centerArms |= (byte)(1 << a);
+            }
+            else if (t >= 0)
+            {
+                _otherArms |= (byte)(1 << a);
+                _endCount[a] = (sbyte)(Tile.IsDouble(t) ? 2 * Tile.Low(t) : _exposed[a]);
+            }
+        }
+        _fitting = _armFits[0] | _armFits[1] | _armFits[2] | _armFits[3];
         _packedExposed = (ushort)((_exposed[0] + 1) | (_exposed[1] + 1) << 3 | (_exposed[2] + 1) << 6 | (_exposed[3] + 1) << 9);
     }
 
@@ -122,7 +147,12 @@ public struct LineOfPlay
     public readonly bool Fits(int tile) => (FittingMask() & (1u << tile)) != 0;
 
     /// <summary>Every tile that fits some open end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly uint FittingMask() => _fitting;
+
+    /// <summary>Every tile that fits the arm (none when it is closed).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly uint ArmMask(int arm) => _armFits.Get(arm);
 
     /// <summary>The arms the tile fits, as bits 0..3.</summary>
     public readonly int FittingArms(int tile)
@@ -166,22 +196,31 @@ public struct LineOfPlay
         Lay(tile, arm);
     }
 
-    /// <summary>Lays a tile already known to fit the arm.</summary>
+    /// <summary>Lays a tile already known to fit the arm (0..3).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Lay(int tile, int arm)
     {
-        var exposed = _exposed[arm];
-        _end[arm] = (sbyte)tile;
-        _exposed[arm] = (sbyte)Tile.Other(tile, exposed);
+        // The tile shows the value the arm offered, so its other half is what is left of its pips.
+        var other = Tile.PipsUnchecked(tile) - _exposed.At(arm);
+        var isDouble = Tile.IsDoubleUnchecked(tile);
+        _end.At(arm) = (sbyte)tile;
+        _exposed.At(arm) = (sbyte)other;
+        _endCount.At(arm) = (sbyte)(isDouble ? 2 * other : other);
+        _centerArms &= (byte)~(1 << arm);
+        _otherArms |= (byte)(1 << arm);
         // A double in an arm's first segment lies crosswise and takes one unit; any other tile two.
-        var segment = _segments[arm] - 1;
-        _segmentLength[arm] += (sbyte)(Tile.IsDouble(tile) && segment == 0 ? 1 : 2);
+        var segment = _segments.At(arm) - 1;
+        _segmentLength.At(arm) += (sbyte)(isDouble && segment == 0 ? 1 : 2);
         var closes = Arm.ClosesAt(arm, segment);
-        if (closes > 0 && _segmentLength[arm] >= closes)
+        if (closes > 0 && _segmentLength.At(arm) >= closes)
         {
-            _segments[arm]++;
-            _segmentLength[arm] = 0;
+            _segments.At(arm)++;
+            _segmentLength.At(arm) = 0;
         }
-        Refresh();
+        _armFits.At(arm) = Tile.Showing(other);
+        _fitting = _armFits.Union;
+        var shift = 3 * arm;
+        _packedExposed = (ushort)((_packedExposed & ~(7 << shift)) | (other + 1) << shift);
     }
 
     /// <summary>
@@ -191,7 +230,28 @@ public struct LineOfPlay
     /// opening a lone non-double counts both halves; later, while it still ends the right arm, it
     /// counts only its lower half.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly int Count(int turn)
+    {
+        if (turn == 1)
+        {
+            return CountEachEnd(turn);
+        }
+        // Every end other than the opening tile is a different tile and adds its own part; the
+        // opening tile counts once, and only while at most one other end is open.
+        var sum = _endCount.Get(0) + _endCount.Get(1) + _endCount.Get(2) + _endCount.Get(3);
+        if (_centerArms == 0 || (_otherArms & (_otherArms - 1)) != 0)
+        {
+            return sum;
+        }
+        var c = _center;
+        // The centre offers its higher half on the left; as the right end, its lower half.
+        return sum + (Tile.IsDouble(c) ? 2 * Tile.Low(c) : (_centerArms & (1 << Arm.Right)) != 0 ? Tile.Low(c) : Tile.High(c));
+    }
+
+    // The count walked end by end, as the first count after the opening is made.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly int CountEachEnd(int turn)
     {
         // The distinct end tiles as a mask; they are then visited in arm order.
         var ends = 0u;
@@ -228,7 +288,6 @@ public struct LineOfPlay
             }
             else if (t == _center)
             {
-                // The centre offers its higher half on the left; as the right end, its lower half.
                 sum += t == _end[Arm.Right] ? Tile.Low(t) : Tile.High(t);
             }
             else

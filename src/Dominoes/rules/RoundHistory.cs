@@ -19,14 +19,20 @@ public struct RoundHistory
         (uint)i < (uint)_count ? HistoryEvent.FromBits(_events[i]) : throw new IndexOutOfRangeException();
 
     /// <exception cref="InvalidOperationException">The history is full (a round never gets there).</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(HistoryEvent e)
     {
-        if (_count == Capacity)
+        var n = _count;
+        if ((uint)n >= Capacity)
         {
-            throw new InvalidOperationException("A round's history is full.");
+            Full();
         }
-        _events[_count++] = e.Bits;
+        _events[n] = e.Bits;
+        _count = n + 1;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Full() => throw new InvalidOperationException("A round's history is full.");
 
     /// <summary>The history as <paramref name="seat"/> saw it: the tiles the others drew are hidden.</summary>
     public readonly RoundHistory SeenBy(int seat)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Dominoes.Rules;
 
@@ -92,9 +93,9 @@ public partial struct RoundState
     }
 
     // Lays a legal tile: the opening, or a tile that fits the arm.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Lay(int tile, int arm)
     {
-        var bit = 1u << tile;
         _history.Add(HistoryEvent.Of(MoveKind.Play, _mover, tile, arm, _line));
         if (_turn == 0)
         {
@@ -104,9 +105,8 @@ public partial struct RoundState
         {
             _line.Lay(tile, arm);
         }
-        _hands[_mover] &= ~bit;
-        _handCount[_mover]--;
-        if (_handCount[_mover] == 0)
+        _hands.At(_mover) &= ~(1u << tile);
+        if (--_handCount.At(_mover) == 0)
         {
             _status = RoundStatus.WentOut;
             return;
@@ -125,17 +125,16 @@ public partial struct RoundState
         Take(index);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Take(int index)
     {
-        var t = _boneyard[index];
-        for (var i = index + 1; i < _boneyardCount; i++)
-        {
-            _boneyard[i - 1] = _boneyard[i];
-        }
+        var slot = Bits.NthSetBit(_boneyardSlots, index);
+        var t = _boneyard[slot & 31];
+        _boneyardSlots &= ~(1u << slot);
         _boneyardCount--;
         _history.Add(HistoryEvent.Of(MoveKind.Draw, _mover, t, -1, _line));
-        _hands[_mover] |= 1u << t;
-        _handCount[_mover]++;
+        _hands.At(_mover) |= 1u << t;
+        _handCount.At(_mover)++;
         _arrival[t] = _nextArrival++;
     }
 
@@ -145,7 +144,7 @@ public partial struct RoundState
     {
         for (var i = 0; i < _boneyardCount; i++)
         {
-            if (_boneyard[i] == tile)
+            if (BoneyardTile(i) == tile)
             {
                 Draw(i);
                 return;
@@ -170,68 +169,57 @@ public partial struct RoundState
     /// Plays one uniformly random legal move (each legal tile and arm alike; a draw takes a uniform
     /// boneyard tile); returns true when it laid a tile. Nothing happens once the round is over.
     /// </summary>
+    /// <remarks>Never inlined: as a method of its own the compiler inlines the whole move into it.</remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public bool PlayRandom<TRandom>(ref TRandom random) where TRandom : struct, IRandomSource
     {
         if (IsOver)
         {
             return false;
         }
-        var hand = _hands[_mover];
+        var hand = _hands.Get(_mover);
+        int tile, arm;
         if (_turn == 0)
         {
-            Lay(_autoOpening >= 0 ? _autoOpening : NthSetBit(hand, random.Range(0, BitOperations.PopCount(hand))), Arm.Opening);
-            return true;
-        }
-        uint m0 = hand & Tile.Showing(_line.Exposed(0)), m1 = hand & Tile.Showing(_line.Exposed(1));
-        uint m2 = hand & Tile.Showing(_line.Exposed(2)), m3 = hand & Tile.Showing(_line.Exposed(3));
-        int c0 = BitOperations.PopCount(m0), c1 = BitOperations.PopCount(m1);
-        int c2 = BitOperations.PopCount(m2), c3 = BitOperations.PopCount(m3);
-        var total = c0 + c1 + c2 + c3;
-        if (total == 0)
-        {
-            if (_boneyardCount > 0 && Modes.Draws(_mode))
-            {
-                Take(random.Range(0, _boneyardCount));
-            }
-            else
-            {
-                _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
-                EndTurn();
-            }
-            return false;
-        }
-        var r = random.Range(0, total);
-        if (r < c0)
-        {
-            Lay(NthSetBit(m0, r), Arm.Left);
-        }
-        else if ((r -= c0) < c1)
-        {
-            Lay(NthSetBit(m1, r), Arm.Right);
-        }
-        else if ((r -= c1) < c2)
-        {
-            Lay(NthSetBit(m2, r), Arm.Up);
+            tile = _autoOpening >= 0 ? _autoOpening : Bits.NthSetBit(hand, random.Range(0, BitOperations.PopCount(hand)));
+            arm = Arm.Opening;
         }
         else
         {
-            Lay(NthSetBit(m3, r - c2), Arm.Down);
+            // The legal (tile, arm) pairs as bits: arm a's tiles at 28·(a % 2) of word a / 2, so
+            // the r-th pair (arms in order, each arm's tiles in tile order) is found without a branch.
+            var low = (hand & _line.ArmMask(Arm.Left)) | ((ulong)(hand & _line.ArmMask(Arm.Right)) << Tile.Count);
+            var high = (hand & _line.ArmMask(Arm.Up)) | ((ulong)(hand & _line.ArmMask(Arm.Down)) << Tile.Count);
+            var inLow = BitOperations.PopCount(low);
+            var total = inLow + BitOperations.PopCount(high);
+            if (total == 0)
+            {
+                NoTileToLay(ref random);
+                return false;
+            }
+            var r = random.Range(0, total);
+            var upper = r >= inLow;
+            var at = Bits.NthSetBit(upper ? high : low, upper ? r - inLow : r);
+            var second = at >= Tile.Count;
+            tile = second ? at - Tile.Count : at;
+            arm = (upper ? Arm.Up : Arm.Left) + (second ? 1 : 0);
         }
+        Lay(tile, arm);
         return true;
     }
 
-    /// <summary>The position of the n-th (0-based) set bit of the mask.</summary>
-    internal static int NthSetBit(uint mask, int n)
+    // The mover has nothing to lay: a uniform boneyard tile while the mode draws, else a pass.
+    private void NoTileToLay<TRandom>(ref TRandom random) where TRandom : struct, IRandomSource
     {
-        if (System.Runtime.Intrinsics.X86.Bmi2.IsSupported)
+        if (_boneyardCount > 0 && Modes.Draws(_mode))
         {
-            return BitOperations.TrailingZeroCount(System.Runtime.Intrinsics.X86.Bmi2.ParallelBitDeposit(1u << n, mask));
+            Take(random.Range(0, _boneyardCount));
         }
-        for (; n > 0; n--)
+        else
         {
-            mask &= mask - 1;
+            _history.Add(HistoryEvent.Of(MoveKind.Pass, _mover, -1, -1, _line));
+            EndTurn();
         }
-        return BitOperations.TrailingZeroCount(mask);
     }
 
     /// <summary>
@@ -239,6 +227,7 @@ public partial struct RoundState
     /// positive multiple of five goes to the mover's side while the mover can still lay a tile; then
     /// the turn passes on, and the round ends when it is blocked.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EndTurn()
     {
         _turn++;
@@ -248,17 +237,10 @@ public partial struct RoundState
             _lastCount = (short)count;
             if (count > 0 && count % 5 == 0 && CanPlay(_mover))
             {
-                if (SideOf(_mover, _players) == 0)
-                {
-                    _fives0 += count;
-                }
-                else
-                {
-                    _fives1 += count;
-                }
+                (MoverSide == 0 ? ref _fives0 : ref _fives1) += count;
             }
         }
-        _mover = (sbyte)TurnOrder.Next(_mover, _players);
+        _mover = (sbyte)NextSeat;
         if (IsBlocked)
         {
             _status = RoundStatus.Blocked;

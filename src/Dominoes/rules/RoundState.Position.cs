@@ -20,7 +20,8 @@ public partial struct RoundState
         in LineOfPlay line, ReadOnlySpan<int> tiles, ReadOnlySpan<int> handCounts, (int Side0, int Side1) fives,
         int lastCount, in RoundHistory history)
     {
-        var s = Empty(mode, players);
+        var s = default(RoundState);
+        s.Begin(mode, players);
         if (handCounts.Length != players || mover < 0 || mover >= players)
         {
             throw new ArgumentException($"Seats do not fit a round of {players}.", nameof(players));
@@ -51,7 +52,7 @@ public partial struct RoundState
         }
         for (; k < tiles.Length; k++)
         {
-            s._boneyard[s._boneyardCount++] = (byte)Checked(tiles[k], ref seen);
+            s.AddToBoneyard(Checked(tiles[k], ref seen));
         }
         s._nextArrival = (byte)tiles.Length;
         if (!line.IsEmpty && (seen & (1u << line.Center)) != 0)

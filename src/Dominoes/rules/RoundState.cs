@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dominoes.Rules;
 
 /// <summary>
@@ -21,12 +23,21 @@ public partial struct RoundState
     private RoundStatus _status;
     private byte _nextArrival;
     private byte _boneyardCount;
+
+    // The seat after each seat, two bits per seat, and the side of each seat, one bit per seat:
+    // the turn order and the partnerships as bits, so a turn's end needs no branches to find them.
+    private byte _order;
+    private byte _sides;
     private short _turn;
     private short _lastCount;
     private Four _handCount;
     private FourMasks _hands;
     private PerTile _arrival;
     private PerTile _boneyard;
+
+    // The boneyard's slots still holding their tile, as bits: a draw clears one bit, so the tiles
+    // left keep their deal order without moving, and the i-th of them is the i-th set bit.
+    private uint _boneyardSlots;
     private int _fives0;
     private int _fives1;
     private LineOfPlay _line;
@@ -44,29 +55,32 @@ public partial struct RoundState
     /// <exception cref="ArgumentException">Not 2 or 4 players, or a mode outside 0..3.</exception>
     public static RoundState Deal(int mode, int players, in Deck deck, int round, int leader)
     {
-        var s = Empty(mode, players);
+        var s = default(RoundState);
+        s.Begin(mode, players);
         s._line = LineOfPlay.Empty;
         s._autoOpening = -1;
         var dealt = s._handSize * players;
-        for (var k = 0; k < Tile.Count; k++)
+        var k = 0;
+        for (var seat = 0; seat < players; seat++)
         {
-            var t = deck[k];
-            if (k < dealt)
+            var hand = 0u;
+            for (var i = 0; i < s._handSize; i++, k++)
             {
-                var seat = k / s._handSize;
-                s._hands[seat] |= 1u << t;
-                s._handCount[seat]++;
+                var t = deck[k];
+                hand |= 1u << t;
                 s._arrival[t] = (byte)k;
             }
-            else
-            {
-                s._boneyard[s._boneyardCount++] = (byte)t;
-            }
+            s._hands[seat] = hand;
+            s._handCount[seat] = (sbyte)s._handSize;
+        }
+        for (; k < Tile.Count; k++)
+        {
+            s.AddToBoneyard(deck[k]);
         }
         s._nextArrival = Tile.Count;
         if (round == 1 || mode == Modes.AllFive)
         {
-            var (seat, tile) = FindLead(deck, dealt, s._handSize);
+            var (seat, tile) = s.Lead(deck, dealt);
             s._mover = (sbyte)seat;
             if (round < 2 || (mode == Modes.AllFive && Tile.IsDouble(tile)))
             {
@@ -80,8 +94,9 @@ public partial struct RoundState
         return s;
     }
 
-    // A round of the mode and seats with nothing dealt yet.
-    private static RoundState Empty(int mode, int players)
+    // Makes a cleared state a round of the mode and seats with nothing dealt yet (in place: the
+    // state is large, and a deal runs once per playout).
+    private void Begin(int mode, int players)
     {
         if (players is not (2 or 4))
         {
@@ -91,11 +106,12 @@ public partial struct RoundState
         {
             throw new ArgumentException($"Unknown mode {mode}.", nameof(mode));
         }
-        var s = default(RoundState);
-        s._mode = (byte)mode;
-        s._players = (byte)players;
-        s._handSize = (byte)(players == 4 ? 5 : 7);
-        return s;
+        _mode = (byte)mode;
+        _players = (byte)players;
+        _handSize = (byte)(players == 4 ? 5 : 7);
+        // Four players: 0 → 3 → 1 → 2 → 0, seats 2 and 3 on the other side; two: 0 ⇄ 1.
+        _order = (byte)(players == 4 ? 0b01_00_10_11 : 0b00_01);
+        _sides = (byte)(players == 4 ? 0b1100 : 0b10);
     }
 
     public readonly int Mode => _mode;
@@ -112,13 +128,21 @@ public partial struct RoundState
 
     public readonly RoundStatus Status => _status;
 
-    public readonly bool IsOver => _status != RoundStatus.Playing;
+    public readonly bool IsOver
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _status != RoundStatus.Playing;
+    }
 
     /// <summary>The tile the round opens with by itself, or −1 when the leader chooses (or it is laid).</summary>
     public readonly int AutoOpening => _turn == 0 ? _autoOpening : -1;
 
     /// <summary>True in the modes that count the open ends and have a spinner (Puzzle, AllFive).</summary>
-    public readonly bool CountsFives => Modes.CountsFives(_mode);
+    public readonly bool CountsFives
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Modes.CountsFives(_mode);
+    }
 
     public readonly LineOfPlay Line => _line;
 
@@ -135,19 +159,27 @@ public partial struct RoundState
 
     /// <summary>The boneyard tile at <paramref name="index"/>, in deal order.</summary>
     public readonly int BoneyardTile(int index) =>
-        (uint)index < _boneyardCount ? _boneyard[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < _boneyardCount ? _boneyard[Bits.NthSetBit(_boneyardSlots, index)] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public readonly uint BoneyardMask
     {
         get
         {
             var m = 0u;
-            for (var i = 0; i < _boneyardCount; i++)
+            for (var slots = _boneyardSlots; slots != 0; slots &= slots - 1)
             {
-                m |= 1u << _boneyard[i];
+                m |= 1u << _boneyard[System.Numerics.BitOperations.TrailingZeroCount(slots)];
             }
             return m;
         }
+    }
+
+    // Puts a tile in the next slot of the boneyard (the deal and a position read in, in order).
+    private void AddToBoneyard(int tile)
+    {
+        _boneyard[_boneyardCount] = (byte)tile;
+        _boneyardSlots |= 1u << _boneyardCount;
+        _boneyardCount++;
     }
 
     /// <summary>The All-Fives points the side (0: the human's) has been awarded this round.</summary>
@@ -159,43 +191,71 @@ public partial struct RoundState
     /// <summary>The side of a seat: 0 for the human and, with four players, the partner (seat 1).</summary>
     public static int SideOf(int seat, int players) => (players == 4 ? seat <= 1 : seat == 0) ? 0 : 1;
 
+    // The seat after the mover and the mover's side, read from the bits set at the deal.
+    private readonly int NextSeat
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (_order >> (2 * _mover)) & 3;
+    }
+
+    private readonly int MoverSide
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (_sides >> _mover) & 1;
+    }
+
     /// <summary>True when <paramref name="tile"/> beats <paramref name="candidate"/> for the lead: a higher double, or a higher pip sum while neither is a double.</summary>
     public static bool BeatsForLead(int tile, int candidate) => Tile.IsDouble(tile)
         ? !Tile.IsDouble(candidate) || Tile.Low(tile) > Tile.Low(candidate)
         : !Tile.IsDouble(candidate) && Tile.Pips(tile) > Tile.Pips(candidate);
 
     /// <summary>True when the seat holds a tile that fits an open end (anything goes before the opening).</summary>
-    public readonly bool CanPlay(int seat) => _turn <= 0 || (_hands[seat] & _line.FittingMask()) != 0;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly bool CanPlay(int seat) => _turn <= 0 || (_hands.Get(seat) & _line.FittingMask()) != 0;
 
     /// <summary>True when the round is stuck: nobody can lay a tile and nobody may draw.</summary>
     public readonly bool IsBlocked
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if (_turn < 1 || (_boneyardCount > 0 && _mode != Modes.Block))
             {
                 return false;
             }
-            var all = _hands[0] | _hands[1] | _hands[2] | _hands[3];
-            return (all & _line.FittingMask()) == 0;
+            return (_hands.Union & _line.FittingMask()) == 0;
         }
     }
 
-    // The lead by the deal rule: seats in order, each hand in the order it was dealt.
-    private static (int Seat, int Tile) FindLead(in Deck deck, int dealt, int handSize)
+    // The lead by the deal rule: the highest double dealt (doubles rise with the tile number), in
+    // the hand that holds it; without doubles, the highest pip sum met first, seat by seat and each
+    // hand in the order it was dealt.
+    private readonly (int Seat, int Tile) Lead(in Deck deck, int dealt)
     {
+        var all = _hands[0] | _hands[1] | _hands[2] | _hands[3];
+        var doubles = all & Tile.Doubles;
+        if (doubles != 0)
+        {
+            var tile = 31 - System.Numerics.BitOperations.LeadingZeroCount(doubles);
+            var seat = 0;
+            while ((_hands[seat] & (1u << tile)) == 0)
+            {
+                seat++;
+            }
+            return (seat, tile);
+        }
         var candidate = deck[0];
-        var seat = 0;
+        var holder = 0;
         for (var k = 1; k < dealt; k++)
         {
             var t = deck[k];
             if (BeatsForLead(t, candidate))
             {
                 candidate = t;
-                seat = k / handSize;
+                holder = k / _handSize;
             }
         }
-        return (seat, candidate);
+        return (holder, candidate);
     }
 
     /// <summary>The tile of <paramref name="mask"/> that came into its hand first; −1 for none.</summary>

@@ -54,11 +54,28 @@ public static class Tile
 
     /// <summary>The tiles that show <paramref name="value"/> (0..6); none for −1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static uint Showing(int value) => (uint)value <= 6 ? ShowingMasks[value] : 0u;
+    public static uint Showing(int value) => (uint)value <= 6 ? ShowingMasks[(value + 1) & 7] : 0u;
 
-    // Bit t is set when tile t shows the value (checked against the tiles' halves by the tests).
+    /// <summary>The doubles: bit t is set when tile t is a double.</summary>
+    public const uint Doubles = 0x8104225;
+
+    // Bit t of entry v + 1 is set when tile t shows v (checked against the tiles' halves by the
+    // tests); entry 0 is for a closed arm. Indexed by value + 1 masked to three bits, the optimized
+    // code needs no bounds check.
     private static readonly uint[] ShowingMasks =
-        [0x020844B, 0x0410896, 0x0821138, 0x10423C0, 0x2087C00, 0x41F8000, 0xFE00000];
+        [0, 0x020844B, 0x0410896, 0x0821138, 0x10423C0, 0x2087C00, 0x41F8000, 0xFE00000];
+
+    // The pips of each tile, padded to 32 so that an index masked to five bits needs no bounds check.
+    private static ReadOnlySpan<byte> PipsPadded =>
+        [0, 1, 2, 2, 3, 4, 3, 4, 5, 6, 4, 5, 6, 7, 8, 5, 6, 7, 8, 9, 10, 6, 7, 8, 9, 10, 11, 12, 0, 0, 0, 0];
+
+    /// <summary>The pips of a tile known to be 0..27 (no range check).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int PipsUnchecked(int t) => PipsPadded[t & 31];
+
+    /// <summary>Whether a tile known to be 0..27 is a double (no range check).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool IsDoubleUnchecked(int t) => ((Doubles >> t) & 1) != 0;
 
     public static string ToString(int t) => t is >= 0 and < Count ? $"[{Low(t)}|{High(t)}]" : "[none]";
 }

@@ -68,6 +68,10 @@ public class SavedMatchCodecTests
     [InlineData("5-2;", false, 0)] // up above down: no tile of the set
     [InlineData("6-7;", false, 0)]
     [InlineData("99999999999-1;", false, 0)]
+    [InlineData("2--5;", false, 0)]
+    [InlineData("-5;", false, 0)]
+    [InlineData("2-5;0-0", false, 0)]
+    [InlineData("2-5;0-0;1-1;", true, 3)]
     public void HandsDecodeStrictly(string value, bool ok, int count)
     {
         Assert.Equal(ok, SavedMatchCodec.TryDecodeHand(value, out var codes, out var error));
@@ -128,6 +132,8 @@ public class SavedMatchCodecTests
     [InlineData("Ana-Ben-Cleo-Dee", false)]
     [InlineData("Ana--Cleo", false)]
     [InlineData("Ana-Ben-", false)]
+    [InlineData("-Ben-Cleo", false)]
+    [InlineData("--", false)]
     public void NamesAreExactlyThreeNonEmptyParts(string value, bool ok)
     {
         Assert.Equal(ok, SavedMatchCodec.TryDecodeNames(value, out var a, out var b, out var c, out _));

@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Dominoes.Desktop.Art;
+using Dominoes.Desktop.Rendering;
+using Dominoes.Desktop.Memory;
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Dominoes.Desktop.Tests;
+
+/// <summary>
+/// Pictures are painted into native memory that is given back as soon as it is no longer needed:
+/// the bytes handed to the upload are the painted picture's own, and nothing can be read from a
+/// buffer once it is given back.
+/// </summary>
+public class PaintedPixelsTests
+{
+    [Theory]
+    [InlineData("tile/0/35", 160, 80, 1.5f)]
+    [InlineData("bg/2", 720, 1280, 0.5f)]
+    [InlineData("panel/dialog/600x460", 600, 460, 0.75f)]
+    [InlineData("solid/FF8800", 30, 30, 1f)]
+    [InlineData("no/such/picture", 50, 70, 1f)]
+    public void TheUploadedBytesAreThePaintedPicture(string key, float w, float h, float ppu)
+    {
+        var painter = new SpritePainter(null, NullLogger.Instance);
+        using var expected = painter.Paint(key, new Vector2(w, h), ppu);
+        using var pixels = PaintedPixels.Paint(painter, new Sprite(key, new Vector2(w, h)), ppu);
+
+        Assert.Equal((expected.Width, expected.Height, ppu), (pixels.Width, pixels.Height, pixels.Ppu));
+        var bytes = pixels.Bytes;
+        Assert.True(bytes.SequenceEqual(expected.ToRgba8()));
+        // Premultiplied: no colour channel above its alpha (a straight copy would break this on edges).
+        for (var i = 0; i < bytes.Length; i += 4)
+        {
+            Assert.True(Math.Max(bytes[i], Math.Max(bytes[i + 1], bytes[i + 2])) <= bytes[i + 3], $"pixel {i / 4}");
+        }
+    }
+
+    [Fact]
+    public void AFreshCanvasIsClearAndAGivenBackOneCannotBeUsed()
+    {
+        var painter = new SpritePainter(null, NullLogger.Instance);
+        // A canvas after a painted one must start see-through, whatever the memory held before.
+        // (small, so the allocator hands the same block out again).
+        painter.Paint("round/1A2A4C/60x40/8", new Vector2(60, 40), 1f).Dispose();
+        var c = new Canvas(60, 40, 1f);
+        Assert.All(c.ToRgba8(), b => Assert.Equal(0, b));
+
+        c.Dispose();
+        c.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => c[0, 0]);
+        Assert.Throws<ObjectDisposedException>(() => c.Fill(Shapes.RoundRect(0, 0, 10, 10, 2), Paint.Solid(Vector4.One)));
+        var pixels = PaintedPixels.Paint(painter, new Sprite("tile/0/12", new Vector2(40, 20)), 1f);
+        pixels.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => pixels.Bytes.Length);
+    }
+
+    [Fact]
+    public void LargeBlocksAreMappingsOfTheirOwnOnLinux()
+    {
+        Assert.Equal(RuntimeInformation.IsOSPlatform(OSPlatform.Linux), NativeHeap.Tune());
+    }
+}
