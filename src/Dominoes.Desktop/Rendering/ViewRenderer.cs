@@ -62,16 +62,40 @@ internal sealed class ViewRenderer : IDisposable
         _textures.TakeRepainted();
         _walker.Build(roots, _list);
         var toScreen = ScreenMatrix(screen);
+        // What lies under the last opaque table background over the window is never seen (a
+        // screen left under another): it is neither painted nor drawn.
+        var cover = 0;
         for (var i = 0; i < _list.Count; i++)
         {
             ref var item = ref _list[i];
             if (item.Kind == DrawKind.Image)
             {
-                PlaceImage(ref item, toScreen, screen, whole);
+                PlaceImage(ref item, toScreen, screen);
+                if (DimFolding.IsOpaqueCover(ref item, screen))
+                {
+                    cover = i;
+                }
             }
             else
             {
                 PlaceText(ref item, toScreen, screen);
+            }
+        }
+        if (whole)
+        {
+            PaintTogether(cover, screen);
+        }
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref var item = ref _list[i];
+            if (i < cover)
+            {
+                item.Visible = false;
+            }
+            else if (item.Kind == DrawKind.Image && item.Visible)
+            {
+                item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit, whole).Id;
+                item.Visible = item.Texture != 0;
             }
         }
         DimFolding.Apply(_list, screen);
@@ -172,7 +196,22 @@ internal sealed class ViewRenderer : IDisposable
         }
     }
 
-    private void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen, bool whole)
+    // A whole frame's missing pictures are painted side by side before it is drawn.
+    private void PaintTogether(int from, ScreenInfo screen)
+    {
+        var wanted = new List<(Sprite, float)>();
+        for (var i = from; i < _list.Count; i++)
+        {
+            ref var item = ref _list[i];
+            if (item.Kind == DrawKind.Image && item.Visible)
+            {
+                wanted.Add((item.Sprite!, MathF.Max(DrawnPpu(ref item, screen), screen.PixelsPerUnit)));
+            }
+        }
+        _textures.PaintTogether(wanted);
+    }
+
+    private static void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
     {
         var m = ItemMatrix(item, toScreen);
         item.Screen = m;
@@ -181,12 +220,6 @@ internal sealed class ViewRenderer : IDisposable
         item.BottomRight = Vector2.Transform(new Vector2(item.Max.X, item.Min.Y), m);
         item.TopRight = Vector2.Transform(item.Max, m);
         item.Visible = !ItemDrawer.IsOffScreen(item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, screen);
-        if (!item.Visible)
-        {
-            return;
-        }
-        item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit, whole).Id;
-        item.Visible = item.Texture != 0;
         var min = Vector2.Min(Vector2.Min(item.TopLeft, item.BottomLeft), Vector2.Min(item.BottomRight, item.TopRight));
         var max = Vector2.Max(Vector2.Max(item.TopLeft, item.BottomLeft), Vector2.Max(item.BottomRight, item.TopRight));
         item.Box = PixelBox.Around(min, max, screen.Width, screen.Height);
