@@ -33,16 +33,29 @@ internal sealed class DesktopApp
         _log = log;
     }
 
-    /// <summary>Runs the game with <paramref name="options"/>; returns the process exit code.</summary>
-    public static int Run(DesktopOptions options)
+    /// <summary>
+    /// Runs the game with <paramref name="options"/>; returns the process exit code.
+    /// <paramref name="display"/> is the display's answer when it was asked for earlier (<see cref="DisplayCheck.Ask"/>).
+    /// </summary>
+    public static int Run(DesktopOptions options, Task<(int Width, int Height)?>? display = null)
     {
-        using var factory = LoggerFactory.Create(b => b
+        // The console logger is made on a worker while the display is asked for and the window opens.
+        var factory = Task.Run(() => LoggerFactory.Create(b => b
             .SetMinimumLevel(options.LogLevel)
-            .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace));
-        return new DesktopApp(options, factory.CreateLogger("Dominoes")).Run();
+            .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace)));
+        try
+        {
+            var log = new DeferredLogger(factory.ContinueWith(f => f.Result.CreateLogger("Dominoes"), TaskScheduler.Default), options.LogLevel);
+            return new DesktopApp(options, log).Run(new StartUpClock(), display);
+        }
+        finally
+        {
+            // Disposing the factory writes out what the console logger still holds.
+            factory.GetAwaiter().GetResult().Dispose();
+        }
     }
 
-    private int Run()
+    private int Run(StartUpClock clock, Task<(int Width, int Height)?>? display)
     {
         // The icon is painted without a window, so it needs no display.
         if (_options.WriteIcon is { } iconPath)
@@ -50,11 +63,12 @@ internal sealed class DesktopApp
             return WriteIcon(iconPath);
         }
         // The window library cannot say that there is no display: it crashes. So ask first.
-        if (DisplayCheck.Problem(out var screen) is { } noDisplay)
+        if (DisplayCheck.Problem(display, out var screen) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return ExitCodes.NoDisplay;
         }
+        clock.Mark("display checked");
         var scale = DisplayScale.Choose(_options.Scale, Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable),
             DisplayScale.FromX11Resources(), out var scaleWarning);
         if (scaleWarning != null)
@@ -69,6 +83,7 @@ internal sealed class DesktopApp
             windowSize = fitted;
         }
         Raylib.SetTraceLogLevel(RaylibLevel(_options.LogLevel));
+        var icon = Task.Run(WindowIcon.Paint);
         using var term = Listen(PosixSignal.SIGTERM);
         using var interrupt = Listen(PosixSignal.SIGINT);
         var fontFiles = FontFiles.FindAsync(_log, scale.Value);
@@ -82,27 +97,47 @@ internal sealed class DesktopApp
             Console.Error.WriteLine(StoreNotice.AlreadyOpen(folder));
             return ExitCodes.AlreadyOpen;
         }
-        var disk = scene != null ? null : StoreFactory.CreateStore(folder, _log, () => _stopRequested);
-        PreferenceStore store = disk ?? SceneStore.For(scene!);
-        if (disk != null && StoreNotice.Line(disk.Condition, folder) is { } notice)
+        // The store (its native library, the file, the check of its pages; a locked one is waited
+        // for) and the audio device open on workers while the window opens.
+        var opening = scene != null
+            ? Task.FromResult<SqlitePreferenceStore?>(null)
+            : Task.Run(() => (SqlitePreferenceStore?)StoreFactory.CreateStore(folder, _log, () => _stopRequested));
+        var audioOpening = Task.Run(() => RaylibAudioService.Open(_log));
+        PreferenceStore? opened = null;
+        // The store once it is open: the first call waits for it and tells the player its condition.
+        PreferenceStore Store()
         {
-            Console.Error.WriteLine(notice);
-        }
-        if (_stopRequested)
-        {
-            disk?.Dispose();
-            return ExitCodes.Ok;
+            if (opened == null)
+            {
+                var disk = opening.GetAwaiter().GetResult();
+                clock.Mark("store opened");
+                if (disk != null && StoreNotice.Line(disk.Condition, folder) is { } notice)
+                {
+                    Console.Error.WriteLine(notice);
+                }
+                opened = disk ?? SceneStore.For(scene!);
+            }
+            return opened;
         }
         var clean = false;
         try
         {
             // A size on the command line wins over the stored placement, and a run at a given size leaves it alone.
             var keepPlacement = scene == null && _options.Window == null;
-            using var window = DesktopWindow.Open(windowSize, keepPlacement ? WindowPlacement.Load(store) : null, scale, _log);
+            using var window = DesktopWindow.Open(windowSize, () => keepPlacement ? WindowPlacement.Load(Store()) : null, icon, scale, _log);
+            clock.Mark("window opened");
+            var store = Store();
+            if (_stopRequested)
+            {
+                return ExitCodes.Ok;
+            }
+            using var compiling = new CodePrewarm([typeof(DominoesGame).Assembly, typeof(DesktopApp).Assembly], _log);
             using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
+            clock.Mark("fonts loaded");
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
-            using var audio = RaylibAudioService.Open(_log);
+            using var audio = audioOpening.GetAwaiter().GetResult();
+            clock.Mark("audio opened");
             var (w, h) = DesktopWindow.RenderSize;
             var seed = scene != null ? _options.Seed ?? SceneCatalog.DefaultSeed : _options.Seed;
             var adLog = new DesktopAdService(_log);
@@ -113,8 +148,9 @@ internal sealed class DesktopApp
             runtime.Input.DragThreshold *= scale.Value;
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
+            clock.Mark("game made");
             houseAds?.Attach(game);
-            StoreNotice.Attach(game.Home, game.Sprites, runtime.Layout, disk?.Condition ?? StoreCondition.Saving);
+            StoreNotice.Attach(game.Home, game.Sprites, runtime.Layout, opening.Result?.Condition ?? StoreCondition.Saving);
             if (scene != null)
             {
                 scene.Open(new SceneDriver(game));
@@ -133,10 +169,11 @@ internal sealed class DesktopApp
             using var prewarm = new SpritePrewarm(
                 painter, textures, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit, _log);
             _prewarm = prewarm;
+            clock.Mark("game started");
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
-            var code = Loop(window, runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation);
+            var code = Loop(window, runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation, clock);
             if (keepPlacement)
             {
                 window.Placement.Save(store);
@@ -152,6 +189,7 @@ internal sealed class DesktopApp
         finally
         {
             // A frame that failed half-way leaves its writes uncommitted: better lost than half-written.
+            var store = Store();
             if (clean)
             {
                 store.Commit();
@@ -160,7 +198,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(DesktopWindow window, GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation)
+    private int Loop(DesktopWindow window, GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation, StartUpClock clock)
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
@@ -168,6 +206,7 @@ internal sealed class DesktopApp
         var stats = new FrameStats(_log);
         var background = new BackgroundWatch();
         var screenshotOk = true;
+        var phases = new FramePhases();
         if (_options.EmptyFrames is { } empty)
         {
             EmptyFrameProbe.Measure(empty, _log, () => _stopRequested);
@@ -177,6 +216,7 @@ internal sealed class DesktopApp
         while (true)
         {
             var start = Raylib.GetTime();
+            phases.Begin(start);
             var stop = _stopRequested || DesktopWindow.CloseRequested || runtime.App.QuitRequested;
             var lastFrame = stop || (_options.Frames is { } n && stats.Frames + 1 >= n);
             if (background.Update(DesktopWindow.IsMinimised, DesktopWindow.IsFocused, (float)(start - last)))
@@ -194,11 +234,22 @@ internal sealed class DesktopApp
             runtime.Loop.Frame((float)(start - last));
             last = start;
             audio.Update();
+            phases.End(0, Raylib.GetTime());
+            if (stats.Frames == 0)
+            {
+                clock.Mark("first frame run");
+            }
 
             _prewarm?.Upload();
+            phases.End(1, Raylib.GetTime());
             // The first frame and a captured one are drawn whole; later ones never wait for a painting.
             var whole = stats.Frames == 0 || (lastFrame && _options.Screenshot != null);
             var print = FocusRing.Mix(renderer.Prepare(roots, runtime.Screen, whole), runtime.Input.Focus, runtime.Screen);
+            phases.End(2, Raylib.GetTime());
+            if (stats.Frames == 0)
+            {
+                clock.Mark("first frame prepared");
+            }
             var drawn = gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0);
             if (drawn)
             {
@@ -213,6 +264,7 @@ internal sealed class DesktopApp
                 {
                     screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
                 }
+                phases.End(3, Raylib.GetTime());
                 // EndDrawing polls the window's events.
                 Raylib.EndDrawing();
             }
@@ -224,10 +276,16 @@ internal sealed class DesktopApp
             // The frame's writes were committed at the end of Frame, and it has been drawn: a snapshot
             // of frame N means frame N is durable and on screen.
             automation?.AfterFrame();
-            stats.Record(Raylib.GetTime() - start, drawn, _prewarm?.Done ?? true);
+            var end = Raylib.GetTime();
+            phases.End(4, end);
+            stats.Record(end - start, drawn, _prewarm?.Done ?? true);
+            if (end - start > FrameStats.SlowSeconds && stats.Frames > 1 && _log.IsEnabled(LogLevel.Debug))
+            {
+                _log.LogDebug("Frame {Frame}: {Phases} ms", stats.Frames, phases.Describe());
+            }
             if (stats.Frames == 1)
             {
-                FrameStats.ReportStartUp(_log);
+                clock.Report(_log);
             }
             if (lastFrame)
             {

@@ -87,12 +87,4 @@ internal sealed class FrameStats
         log.LogInformation("Peak memory {PeakMb:F1} MB", self.PeakWorkingSet64 / (1024.0 * 1024.0));
         log.LogDebug("Managed heap {HeapMb:F1} MB committed", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0));
     }
-
-    /// <summary>Logs how long the process took from its start to its first drawn frame.</summary>
-    public static void ReportStartUp(ILogger log)
-    {
-        using var self = Process.GetCurrentProcess();
-        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        log.LogInformation("First frame drawn {Ms:F0} ms after the process started", ms);
-    }
 }

@@ -1,3 +1,5 @@
+using Dominoes.Desktop.StartUp;
+
 namespace Dominoes.Desktop;
 
 /// <summary>The program's entry point: reads the command line and runs the game.</summary>
@@ -6,6 +8,8 @@ internal static class Program
     public static int Main(string[] args)
     {
         Memory.NativeHeap.Tune();
-        return new DesktopCommandLine(DesktopApp.Run).Invoke(args);
+        // The display is asked for while the command line is read.
+        var display = DisplayCheck.Ask();
+        return new DesktopCommandLine(options => DesktopApp.Run(options, display)).Invoke(args);
     }
 }

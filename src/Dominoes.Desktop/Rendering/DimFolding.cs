@@ -41,12 +41,16 @@ internal static class DimFolding
             ref var item = ref list[i];
             if (item.Visible)
             {
-                return item.Kind == DrawKind.Image && item.Color.A >= 1f
-                    && item.Sprite!.Key.StartsWith("bg/", StringComparison.Ordinal) && Covers(ref item, screen);
+                return IsOpaqueCover(ref item, screen);
             }
         }
         return false;
     }
+
+    /// <summary>True when <paramref name="item"/> (placed on the window) is an opaque table background over the whole window.</summary>
+    public static bool IsOpaqueCover(ref DrawItem item, ScreenInfo screen) =>
+        item.Visible && item.Kind == DrawKind.Image && item.Color.A >= 1f
+        && item.Sprite!.Key.StartsWith("bg/", StringComparison.Ordinal) && Covers(ref item, screen);
 
     // A flat black fill over the whole window, translucent.
     private static bool IsDimming(ref DrawItem item, ScreenInfo screen) =>

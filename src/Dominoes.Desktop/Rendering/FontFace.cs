@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
-/// A font face made ready without the window: its glyphs rasterised, packed into an atlas and the
-/// atlas premultiplied (the renderer blends premultiplied colour), as raylib packs a loaded font.
+/// A font face made ready without the window: its glyphs rasterised, packed into an atlas, the
+/// atlas premultiplied and its smaller levels made (the renderer blends premultiplied colour), as raylib packs a loaded font.
 /// Only the upload is left for the window's thread. Owns raylib memory until <see cref="Upload"/>.
 /// </summary>
 internal sealed unsafe class FontFace
@@ -53,10 +53,24 @@ internal sealed unsafe class FontFace
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, Padding, 0);
         Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref atlas);
-        return new FontFace(glyphs, recs, cps.Length, size, atlas) { Path = path };
+        return new FontFace(glyphs, recs, cps.Length, size, WithMipmaps(atlas)) { Path = path };
     }
 
-    /// <summary>The font with its atlas uploaded and mipmapped; call once, on the window's thread. Unload it with raylib's UnloadFont.</summary>
+    // The smaller levels are made here, on the worker, so the upload needs no mipmap making of the driver's.
+    private static Image WithMipmaps(Image atlas)
+    {
+        var bytes = MipChain.Bytes(atlas.Width, atlas.Height);
+        var data = (byte*)Raylib.MemAlloc((uint)bytes);
+        var chain = new Span<byte>(data, bytes);
+        new ReadOnlySpan<byte>(atlas.Data, 4 * atlas.Width * atlas.Height).CopyTo(chain);
+        MipChain.Fill(chain, atlas.Width, atlas.Height);
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = data;
+        atlas.Mipmaps = MipChain.Levels(atlas.Width, atlas.Height);
+        return atlas;
+    }
+
+    /// <summary>The font with its atlas and the atlas's smaller levels uploaded; call once, on the window's thread. Unload it with raylib's UnloadFont.</summary>
     public Font Upload()
     {
         var tex = Raylib.LoadTextureFromImage(_atlas);
@@ -64,7 +78,6 @@ internal sealed unsafe class FontFace
         _atlas = default;
         if (tex.Id != 0)
         {
-            Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }

@@ -39,7 +39,12 @@ internal sealed class SpriteTextures : IDisposable
         _log = log;
     }
 
-    /// <summary>Counts the textures made so far: it changes whenever a picture is painted or painted again.</summary>
+    /// <summary>
+    /// Counts the pictures painted again: a texture replaced may get the id the driver gave the old
+    /// one, so the same items would seem to show the same. A picture's first texture needs no count,
+    /// since its items' texture changes from none; so pictures painted ahead of time for later
+    /// screens do not make the screen on show be drawn again.
+    /// </summary>
     public long Version { get; private set; }
 
     /// <summary>Bytes of texture pixels uploaded and still held (mipmaps not counted).</summary>
@@ -119,6 +124,36 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Paints now, side by side on workers, each of <paramref name="wanted"/> (a sprite and the
+    /// pixels per unit to paint it at) that has no texture yet, and uploads them: a frame that
+    /// must be whole waits for its slowest picture instead of for all of them in turn.
+    /// </summary>
+    public void PaintTogether(IReadOnlyList<(Sprite Sprite, float Ppu)> wanted)
+    {
+        var missing = new List<(Sprite Sprite, float Ppu)>();
+        foreach (var w in wanted)
+        {
+            if ((!_byKey.TryGetValue(w.Sprite.Key, out var e) || e.Texture.Id == 0) && !missing.Exists(m => m.Sprite.Key == w.Sprite.Key))
+            {
+                missing.Add(w);
+            }
+        }
+        var painted = new PaintedPixels[missing.Count];
+        var ms = new double[missing.Count];
+        Parallel.For(0, missing.Count, i =>
+        {
+            var watch = Stopwatch.StartNew();
+            painted[i] = PaintedPixels.Paint(_painter, missing[i].Sprite, missing[i].Ppu);
+            ms[i] = watch.Elapsed.TotalMilliseconds;
+        });
+        for (var i = 0; i < missing.Count; i++)
+        {
+            Adopt(missing[i].Sprite, painted[i]);
+            _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", missing[i].Sprite.Key, painted[i].Width, painted[i].Height, ms[i]);
+        }
+    }
+
     /// <summary>Takes the pictures painted again since the last call; call once a frame on the main thread.</summary>
     public void TakeRepainted()
     {
@@ -177,7 +212,10 @@ internal sealed class SpriteTextures : IDisposable
     // Takes the pixels: they are given back once uploaded (the driver keeps its own copy).
     private void Replace(Entry e, PaintedPixels pixels)
     {
-        Version++;
+        if (e.Texture.Id != 0)
+        {
+            Version++;
+        }
         var tex = Upload(pixels);
         pixels.Dispose();
         if (e.Texture.Id != 0)

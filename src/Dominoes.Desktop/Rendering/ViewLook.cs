@@ -6,8 +6,8 @@ namespace Dominoes.Desktop.Rendering;
 /// <summary>
 /// The motion the renderer adds on top of the game's own views, without touching them: a
 /// pressed button sinks and darkens, a panel group fades in when it comes into view (a dialog's
-/// card also grows into place), a landed tile pops, and a tile the game marks as not playable
-/// is drawn dimmed. It changes only what is drawn, never a view, so game logic and hit tests
+/// card also grows into place; what the window opens on is there at once), a landed tile pops,
+/// and a tile the game marks as not playable is drawn dimmed. It changes only what is drawn, never a view, so game logic and hit tests
 /// never wait for it.
 /// </summary>
 internal sealed class ViewLook
@@ -120,6 +120,12 @@ internal sealed class ViewLook
         if (!_groups.TryGetValue(v, out var a))
         {
             a = new Appearance { Start = _now, Delay = AppearDelay?.Invoke(v) ?? 0f };
+            // What the window opens on is there at once: a fade from black would show, for its
+            // moment, whatever lies under the first screen.
+            if (_frame == 1 && a.Delay <= 0f)
+            {
+                a.Start = double.NegativeInfinity;
+            }
             _groups.Add(v, a);
         }
         else if (a.LastFrame != _frame - 1 && a.LastFrame != _frame)

@@ -60,16 +60,40 @@ internal sealed class ViewRenderer
         _textures.TakeRepainted();
         _walker.Build(roots, _list);
         var toScreen = ScreenMatrix(screen);
+        // What lies under the last opaque table background over the window is never seen (a
+        // screen left under another): it is neither painted nor drawn.
+        var cover = 0;
         for (var i = 0; i < _list.Count; i++)
         {
             ref var item = ref _list[i];
             if (item.Kind == DrawKind.Image)
             {
-                PlaceImage(ref item, toScreen, screen, whole);
+                PlaceImage(ref item, toScreen, screen);
+                if (DimFolding.IsOpaqueCover(ref item, screen))
+                {
+                    cover = i;
+                }
             }
             else
             {
                 PlaceText(ref item, toScreen);
+            }
+        }
+        if (whole)
+        {
+            PaintTogether(cover, screen);
+        }
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref var item = ref _list[i];
+            if (i < cover)
+            {
+                item.Visible = false;
+            }
+            else if (item.Kind == DrawKind.Image && item.Visible)
+            {
+                item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit, whole).Id;
+                item.Visible = item.Texture != 0;
             }
         }
         DimFolding.Apply(_list, screen);
@@ -104,7 +128,22 @@ internal sealed class ViewRenderer
         Raylib.EndBlendMode();
     }
 
-    private void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen, bool whole)
+    // A whole frame's missing pictures are painted side by side before it is drawn.
+    private void PaintTogether(int from, ScreenInfo screen)
+    {
+        var wanted = new List<(Sprite, float)>();
+        for (var i = from; i < _list.Count; i++)
+        {
+            ref var item = ref _list[i];
+            if (item.Kind == DrawKind.Image && item.Visible)
+            {
+                wanted.Add((item.Sprite!, MathF.Max(DrawnPpu(ref item, screen), screen.PixelsPerUnit)));
+            }
+        }
+        _textures.PaintTogether(wanted);
+    }
+
+    private static void PlaceImage(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
     {
         var m = ItemMatrix(item, toScreen);
         item.Screen = m;
@@ -113,12 +152,6 @@ internal sealed class ViewRenderer
         item.BottomRight = Vector2.Transform(new Vector2(item.Max.X, item.Min.Y), m);
         item.TopRight = Vector2.Transform(item.Max, m);
         item.Visible = !IsOffScreen(item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, screen);
-        if (!item.Visible)
-        {
-            return;
-        }
-        item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit, whole).Id;
-        item.Visible = item.Texture != 0;
     }
 
     private static void PlaceText(ref DrawItem item, Matrix3x2 toScreen)

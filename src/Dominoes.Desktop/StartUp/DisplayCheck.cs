@@ -14,10 +14,20 @@ internal static class DisplayCheck
     private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(5);
 
     /// <summary>
+    /// Starts asking DISPLAY's X server for its screen on a worker, so that <see cref="Problem"/>
+    /// finds the answer ready; null where no X display is set. Asking changes nothing on the display.
+    /// </summary>
+    public static Task<(int Width, int Height)?>? Ask() =>
+        (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? Task.Run(CanOpen)
+            : null;
+
+    /// <summary>
     /// Null when the window can be opened; otherwise the one line that tells the player why not.
     /// <paramref name="screen"/> is the display's size in pixels, when it could be asked.
+    /// <paramref name="asked"/> is <see cref="Ask"/>'s answer when it was started earlier.
     /// </summary>
-    public static string? Problem(out (int Width, int Height)? screen)
+    public static string? Problem(Task<(int Width, int Height)?>? asked, out (int Width, int Height)? screen)
     {
         screen = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -32,7 +42,7 @@ internal static class DisplayCheck
                 ? Line("DISPLAY is not set. Start the game from a desktop session, or under a virtual display: xvfb-run -a dotnet run --project src/Dominoes.Desktop")
                 : Line($"DISPLAY is not set, and the game's window needs X11 (on Wayland '{wayland}', XWayland's DISPLAY).");
         }
-        var answer = Task.Run(CanOpen);
+        var answer = asked ?? Task.Run(CanOpen);
         if (!answer.Wait(AnswerWait))
         {
             return Line($"the display '{display}' does not answer.");

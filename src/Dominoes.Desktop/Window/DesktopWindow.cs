@@ -48,9 +48,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Opens the window: at <paramref name="size"/> (pixels) when one is given, else where
     /// <paramref name="placement"/> says (fitted to the monitors there are now), else fitted to the monitor.
-    /// It cannot be made smaller than 180x320 points at <paramref name="scale"/>.
+    /// It cannot be made smaller than 180x320 points at <paramref name="scale"/>. The placement is
+    /// asked for only once the window exists (hidden until it is placed), so it may be read while
+    /// the window opens; <paramref name="icon"/> likewise (<see cref="WindowIcon.Paint"/>).
     /// </summary>
-    public static DesktopWindow Open(WindowSize? size, WindowPlacement? placement, DisplayScale scale, ILogger log)
+    public static DesktopWindow Open(WindowSize? size, Func<WindowPlacement?> placement, Task<byte[]> icon, DisplayScale scale, ILogger log)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (size == null)
@@ -71,7 +73,8 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(scale.Pixels(WindowPlacement.MinWidth), scale.Pixels(WindowPlacement.MinHeight));
         if (size == null)
         {
-            if (placement is { } p)
+            var stored = placement();
+            if (stored is { } p)
             {
                 Restore(p, scale, log);
             }
@@ -80,12 +83,12 @@ internal sealed class DesktopWindow : IDisposable
                 FitToMonitor(scale, log);
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            if (placement is { Fullscreen: true })
+            if (stored is { Fullscreen: true })
             {
                 Raylib.ToggleBorderlessWindowed();
             }
         }
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         // Mirrored transforms flip a quad's winding; nothing drawn here has a back side.
         Rlgl.DisableBackfaceCulling();
         Raylib.PollInputEvents();

@@ -9,9 +9,12 @@ internal static class WindowIcon
     /// <summary>Pixels of the window's icon: big enough for a task bar, painted in a few milliseconds.</summary>
     public const int WindowSize = 64;
 
-    public static unsafe void Apply()
+    /// <summary>The window icon's RGBA pixels; painting needs no window, so it can run on a worker.</summary>
+    public static byte[] Paint() => AppIcon.Rgba(WindowSize);
+
+    /// <summary>Gives the window the icon <paramref name="rgba"/> (<see cref="Paint"/>'s pixels).</summary>
+    public static unsafe void Apply(byte[] rgba)
     {
-        var rgba = AppIcon.Rgba(WindowSize);
         fixed (byte* p = rgba)
         {
             // The window system copies the pixels.

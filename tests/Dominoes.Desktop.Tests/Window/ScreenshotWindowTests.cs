@@ -18,6 +18,40 @@ public sealed class ScreenshotWindowTests
     }
 
     [WindowFact]
+    public void TheWindowOpensOnTheWholeSplashWithNothingOfOtherScreensShowingThrough()
+    {
+        using var window = new GameWindow(seed: 3);
+        PngImage Frame(int n)
+        {
+            var shot = Path.Combine(window.Folder, $"frame-{n}.png");
+            window.StartProgram("--frames", n.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+            Assert.Equal(0, window.WaitForExit());
+            return PngImage.Load(shot);
+        }
+        // Fifteen frames take at least a quarter of a second, well past any fade and short of the splash's second.
+        var settled = Frame(15);
+        Assert.True(settled.DistinctColours() > 50, $"only {settled.DistinctColours()} colours on the splash");
+        foreach (var n in new[] { 1, 2 })
+        {
+            var changed = Frame(n).CountDifferences(settled);
+            Assert.True(changed < settled.Width * settled.Height / 1000, $"frame {n} differs from the settled splash in {changed} pixels");
+        }
+    }
+
+    [WindowFact]
+    public void TheFirstFramePaintsOnlyThePicturesItShows()
+    {
+        using var window = new GameWindow(seed: 3);
+        window.StartProgram("--frames", "1", "--log-level", "trace");
+        Assert.Equal(0, window.WaitForExit());
+        var painted = System.Text.RegularExpressions.Regex.Matches(window.ProgramLog, @"Painted (\S+) at \d+x\d+")
+            .Select(m => m.Groups[1].Value).ToList();
+        // The splash's table covers the window: only it, its tile and the name are painted, nothing of a screen under it.
+        Assert.Contains("logo", painted);
+        Assert.All(painted, key => Assert.True(key.StartsWith("bg/", StringComparison.Ordinal) || key.StartsWith("tile/", StringComparison.Ordinal) || key == "logo", $"painted {key} under the splash"));
+    }
+
+    [WindowFact]
     public void ClickingAPlayableHandTileShowsItsHintMarkersInTheNextScreenshot()
     {
         using var window = new GameWindow(seed: 3);

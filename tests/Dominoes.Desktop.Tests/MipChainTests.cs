@@ -1,0 +1,59 @@
+using Dominoes.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Tests;
+
+/// <summary>The smaller levels of a picture made on the CPU, laid out as the texture upload reads them.</summary>
+public class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(1024, 1024, 11)]
+    [InlineData(300, 7, 9)]
+    [InlineData(5, 3, 3)]
+    public void TheChainGoesDownToOnePixelInTheUploadsLayout(int width, int height, int levels)
+    {
+        Assert.Equal(levels, MipChain.Levels(width, height));
+        // The upload walks the levels by halving each side (at least 1) and reads each level's bytes in turn.
+        var expected = 0;
+        var (w, h) = (width, height);
+        for (var i = 0; i < levels; i++)
+        {
+            expected += Raylib.GetPixelDataSize(w, h, PixelFormat.UncompressedR8G8B8A8);
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+        }
+        Assert.Equal(expected, MipChain.Bytes(width, height));
+    }
+
+    [Fact]
+    public void EachLevelAveragesTheOneAboveAndAnOddEdgeIsLeftOut()
+    {
+        // 3x2: a white, half-covered premultiplied column pair, and an odd third column of clear pixels.
+        byte[] top =
+        [
+            255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0,
+            255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0,
+        ];
+        var chain = new byte[MipChain.Bytes(3, 2)];
+        top.CopyTo(chain, 0);
+        MipChain.Fill(chain, 3, 2);
+        // Level 1 is 1x1: the 2x2 block at the left, half covered, and premultiplied colour stays at or under alpha.
+        Assert.Equal(new byte[] { 128, 128, 128, 128 }, chain[top.Length..]);
+    }
+
+    [Fact]
+    public void AFlatPictureStaysFlatAtEveryLevel()
+    {
+        var chain = new byte[MipChain.Bytes(64, 16)];
+        for (var i = 0; i < 4 * 64 * 16; i += 4)
+        {
+            (chain[i], chain[i + 1], chain[i + 2], chain[i + 3]) = ((byte)40, (byte)90, (byte)20, (byte)200);
+        }
+        MipChain.Fill(chain, 64, 16);
+        for (var i = 0; i < chain.Length; i += 4)
+        {
+            Assert.Equal((40, 90, 20, 200), (chain[i], chain[i + 1], chain[i + 2], chain[i + 3]));
+        }
+    }
+}
