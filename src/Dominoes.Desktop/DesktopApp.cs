@@ -173,7 +173,8 @@ internal sealed class DesktopApp
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
-            var code = Loop(window, runtime, roots, new ViewRenderer(textures, fonts, look), audio, automation, clock);
+            using var renderer = new ViewRenderer(textures, fonts, look);
+            var code = Loop(window, runtime, roots, renderer, audio, automation, clock);
             if (keepPlacement)
             {
                 window.Placement.Save(store);
@@ -254,10 +255,6 @@ internal sealed class DesktopApp
             if (drawn)
             {
                 Raylib.BeginDrawing();
-                if (!renderer.CoversWindow)
-                {
-                    Raylib.ClearBackground(Color.Black);
-                }
                 renderer.Draw(runtime.Screen);
                 FocusRing.Draw(runtime.Input.Focus, runtime.Screen);
                 if (lastFrame && _options.Screenshot != null)

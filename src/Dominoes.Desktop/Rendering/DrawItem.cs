@@ -48,4 +48,10 @@ internal struct DrawItem
 
     /// <summary>An image's texture.</summary>
     public uint Texture;
+
+    /// <summary>The window pixels the item can touch (a text's: those of its glyphs).</summary>
+    public PixelBox Box;
+
+    /// <summary>What the item shows, as one number: two items that hash alike draw the same pixels.</summary>
+    public ulong Hash;
 }

@@ -2,7 +2,10 @@ using Dominoes.Platform;
 
 namespace Dominoes.Desktop.Rendering;
 
-/// <summary>What a prepared frame shows, as one number: its visible items' places, pictures, texts and colours.</summary>
+/// <summary>
+/// What a prepared frame shows, as one number: its visible items' places, pictures, texts and
+/// colours. Each visible item's own share is kept in its <see cref="DrawItem.Hash"/>.
+/// </summary>
 internal static class FrameContent
 {
     /// <param name="textureVersion">Changes whenever a picture is painted again, which changes what the same items show.</param>
@@ -19,31 +22,34 @@ internal static class FrameContent
             {
                 continue;
             }
-            print.Add((int)item.Kind);
+            var own = FrameFingerprint.Start();
+            own.Add((int)item.Kind);
             if (item.Kind == DrawKind.Image)
             {
-                print.Add(item.Texture);
-                print.Add(item.TopLeft);
-                print.Add(item.BottomLeft);
-                print.Add(item.BottomRight);
-                print.Add(item.TopRight);
-                print.Add(item.UvMin);
-                print.Add(item.UvMax);
+                own.Add(item.Texture);
+                own.Add(item.TopLeft);
+                own.Add(item.BottomLeft);
+                own.Add(item.BottomRight);
+                own.Add(item.TopRight);
+                own.Add(item.UvMin);
+                own.Add(item.UvMax);
             }
             else
             {
                 var part = item.Text!;
-                print.Add(part.Text.GetHashCode(StringComparison.Ordinal));
-                print.Add(part.FontSize);
-                print.Add(part.Bold ? 1 : 0);
-                print.Add((int)part.Align);
-                print.Add(item.Size);
-                print.Add(item.Screen);
+                own.Add(part.Text.GetHashCode(StringComparison.Ordinal));
+                own.Add(part.FontSize);
+                own.Add(part.Bold ? 1 : 0);
+                own.Add((int)part.Align);
+                own.Add(item.Size);
+                own.Add(item.Screen);
             }
-            print.Add(item.Color.R);
-            print.Add(item.Color.G);
-            print.Add(item.Color.B);
-            print.Add(item.Color.A);
+            own.Add(item.Color.R);
+            own.Add(item.Color.G);
+            own.Add(item.Color.B);
+            own.Add(item.Color.A);
+            item.Hash = own.Value;
+            print.Add((long)item.Hash);
         }
         return print.Value;
     }

@@ -11,13 +11,15 @@ namespace Dominoes.Desktop.Rendering;
 /// centre, y up: the same mapping the input and the automation rectangles use, so what is drawn
 /// is what takes the clicks. Nothing is allocated per frame once every picture has been painted.
 /// </summary>
-internal sealed class ViewRenderer
+internal sealed class ViewRenderer : IDisposable
 {
     private readonly SpriteTextures _textures;
     private readonly FontSet _fonts;
     private readonly SceneWalker _walker;
     private readonly ViewLook? _look;
     private readonly DrawList _list = new();
+    private readonly FrameDamage _damage = new();
+    private readonly FrameCache _cache = new();
 
     public ViewRenderer(SpriteTextures textures, FontSet fonts, ViewLook? look = null)
     {
@@ -76,7 +78,7 @@ internal sealed class ViewRenderer
             }
             else
             {
-                PlaceText(ref item, toScreen);
+                PlaceText(ref item, toScreen, screen);
             }
         }
         if (whole)
@@ -105,27 +107,93 @@ internal sealed class ViewRenderer
     /// <summary>True when the prepared frame starts with an opaque picture over the whole window: no clearing is needed under it.</summary>
     public bool CoversWindow { get; private set; }
 
-    /// <summary>Draws the list <see cref="Prepare"/> made; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws the list <see cref="Prepare"/> made; call between BeginDrawing and EndDrawing. A frame
+    /// that changed in a few places is drawn again only there, into the kept last frame, which is
+    /// then copied to the window; one that changed over half of it or more is drawn whole, straight
+    /// to the window, as is every frame when the driver keeps no texture for the last one.
+    /// </summary>
     public void Draw(ScreenInfo screen)
     {
+        _damage.Compare(_list, screen.Width, screen.Height, _textures.Version);
+        var window = (long)screen.Width * screen.Height;
+        var most = _damage.Area * 2 > window;
+        if (most || !_cache.Ensure(screen.Width, screen.Height))
+        {
+            // Most of it moves (a dialog fades in, the board slides): the copy would only add to it.
+            _cache.Valid = false;
+            DrawWithin(default, screen);
+            Redrawn = window;
+            return;
+        }
+        Redrawn = _cache.Valid ? Math.Min(_damage.Area, window) : window;
+        if (!_cache.Valid || _damage.Count > 0)
+        {
+            _cache.Begin();
+            if (!_cache.Valid)
+            {
+                DrawWithin(default, screen);
+            }
+            else
+            {
+                for (var i = 0; i < _damage.Count; i++)
+                {
+                    DrawWithin(_damage[i], screen);
+                }
+            }
+            _cache.End();
+            _cache.Valid = true;
+        }
+        _cache.Present();
+    }
+
+    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo)"/> drew again (the rest it copied from the kept frame).</summary>
+    public long Redrawn { get; private set; }
+
+    /// <summary>Forgets the kept frame: the next one is drawn whole.</summary>
+    public void Forget() => _cache.Valid = false;
+
+    public void Dispose() => _cache.Dispose();
+
+    // Draws the items that touch <paramref name="area"/> (every item, for an empty area), clipped
+    // to it; an area is only drawn into the kept frame.
+    private void DrawWithin(PixelBox area, ScreenInfo screen)
+    {
+        var all = area.IsEmpty;
+        if (!all)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            // Window rows run down, the driver's up.
+            Rlgl.Scissor(area.X0, screen.Height - area.Y1, area.X1 - area.X0, area.Y1 - area.Y0);
+        }
+        if (!CoversWindow)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var i = 0; i < _list.Count; i++)
         {
             ref var item = ref _list[i];
-            if (!item.Visible)
+            if (!item.Visible || (!all && !item.Box.Intersects(area)))
             {
                 continue;
             }
             if (item.Kind == DrawKind.Image)
             {
-                DrawImage(ref item);
+                ItemDrawer.DrawImage(ref item);
             }
             else
             {
-                DrawText(ref item, screen);
+                ItemDrawer.DrawText(ref item, _fonts, screen);
             }
         }
         Raylib.EndBlendMode();
+        if (!all)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
     }
 
     // A whole frame's missing pictures are painted side by side before it is drawn.
@@ -151,15 +219,23 @@ internal sealed class ViewRenderer
         item.BottomLeft = Vector2.Transform(item.Min, m);
         item.BottomRight = Vector2.Transform(new Vector2(item.Max.X, item.Min.Y), m);
         item.TopRight = Vector2.Transform(item.Max, m);
-        item.Visible = !IsOffScreen(item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, screen);
+        item.Visible = !ItemDrawer.IsOffScreen(item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, screen);
+        var min = Vector2.Min(Vector2.Min(item.TopLeft, item.BottomLeft), Vector2.Min(item.BottomRight, item.TopRight));
+        var max = Vector2.Max(Vector2.Max(item.TopLeft, item.BottomLeft), Vector2.Max(item.BottomRight, item.TopRight));
+        item.Box = PixelBox.Around(min, max, screen.Width, screen.Height);
     }
 
-    private static void PlaceText(ref DrawItem item, Matrix3x2 toScreen)
+    private void PlaceText(ref DrawItem item, Matrix3x2 toScreen, ScreenInfo screen)
     {
         var part = item.Text!;
         item.Screen = ItemMatrix(item, toScreen);
-        // A text is laid out as it is drawn; each glyph is culled then.
+        // Each glyph is culled as it is drawn.
         item.Visible = part.FontSize > 0f && float.IsFinite(part.FontSize);
+        if (item.Visible)
+        {
+            item.Box = ItemDrawer.TextBox(ref item, _fonts, screen);
+            item.Visible = !item.Box.IsEmpty;
+        }
     }
 
     /// <summary>
@@ -169,7 +245,7 @@ internal sealed class ViewRenderer
     private static float DrawnPpu(ref DrawItem item, ScreenInfo screen)
     {
         var sprite = item.Sprite!;
-        if (IsBackground(sprite) || sprite.Key.StartsWith("solid/", StringComparison.Ordinal))
+        if (ItemDrawer.IsBackground(sprite) || sprite.Key.StartsWith("solid/", StringComparison.Ordinal))
         {
             return screen.PixelsPerUnit;
         }
@@ -179,108 +255,5 @@ internal sealed class ViewRenderer
         var down = native.Y > 0f ? MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * item.Size.Y / native.Y : 0f;
         var want = MathF.Max(across, down);
         return want > 0f && float.IsFinite(want) ? want : screen.PixelsPerUnit;
-    }
-
-    private static bool IsBackground(Sprite sprite) => sprite.Key.StartsWith("bg/", StringComparison.Ordinal);
-
-    private static void DrawImage(ref DrawItem item)
-    {
-        if (item.Color.A >= 1f && IsBackground(item.Sprite!))
-        {
-            // A table background covers the window and is opaque: drawn without blending, the
-            // driver need not read back what lies under it.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Quad(item.Texture, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, item.UvMin, item.UvMax, item.Color);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            return;
-        }
-        Quad(item.Texture, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, item.UvMin, item.UvMax, item.Color);
-    }
-
-    private void DrawText(ref DrawItem item, ScreenInfo screen)
-    {
-        var part = item.Text!;
-        var text = part.Text;
-        var font = part.Bold ? _fonts.Bold : _fonts.Regular;
-        var glyphs = part.Bold ? _fonts.BoldGlyphs : _fonts.RegularGlyphs;
-        var m = item.Screen;
-        var size = part.FontSize;
-        var k = size / glyphs.BaseSize;
-        var pad = glyphs.Padding;
-        var texW = (float)glyphs.AtlasWidth;
-        var texH = (float)glyphs.AtlasHeight;
-        var lines = TextLayout.LineCount(text);
-        var start = 0;
-        for (var line = 0; line < lines; line++)
-        {
-            var end = TextLayout.LineEnd(text, start);
-            var width = TextLayout.LineWidth(glyphs, text, start, end) * k;
-            var pen = TextLayout.LineLeft(part.Align, width, item.Size.X);
-            var top = TextLayout.LineTop(line, lines, size);
-            for (var i = start; i < end;)
-            {
-                i += TextLayout.Codepoint(text, i, out var cp);
-                var gi = glyphs.IndexOf(cp);
-                if (gi < 0 || cp == '\r')
-                {
-                    continue;
-                }
-                ref readonly var g = ref glyphs[gi];
-                if (cp != ' ' && g.Atlas.Z > 0f)
-                {
-                    var x0 = pen + (g.OffsetX - pad) * k;
-                    var y0 = top - (g.OffsetY - pad) * k;
-                    var x1 = x0 + (g.Atlas.Z + 2 * pad) * k;
-                    var y1 = y0 - (g.Atlas.W + 2 * pad) * k;
-                    var tl = Vector2.Transform(new Vector2(x0, y0), m);
-                    var bl = Vector2.Transform(new Vector2(x0, y1), m);
-                    var br = Vector2.Transform(new Vector2(x1, y1), m);
-                    var tr = Vector2.Transform(new Vector2(x1, y0), m);
-                    if (!IsOffScreen(tl, bl, br, tr, screen))
-                    {
-                        var uv0 = new Vector2((g.Atlas.X - pad) / texW, (g.Atlas.Y - pad) / texH);
-                        var uv1 = new Vector2((g.Atlas.X + g.Atlas.Z + pad) / texW, (g.Atlas.Y + g.Atlas.W + pad) / texH);
-                        Quad(font.Texture.Id, tl, bl, br, tr, uv0, uv1, item.Color);
-                    }
-                }
-                pen += g.Advance * k;
-            }
-            start = end + 1;
-        }
-    }
-
-    private static bool IsOffScreen(Vector2 a, Vector2 b, Vector2 c, Vector2 d, ScreenInfo screen)
-    {
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return max.X < 0 || max.Y < 0 || min.X > screen.Width || min.Y > screen.Height
-            || !float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y);
-    }
-
-    private static void Quad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 uv0, Vector2 uv1, ColorF color)
-    {
-        // Premultiplied tint: the texture is premultiplied too.
-        var a = Math.Clamp(color.A, 0f, 1f);
-        var r = (byte)(Math.Clamp(color.R, 0f, 1f) * a * 255f + 0.5f);
-        var g = (byte)(Math.Clamp(color.G, 0f, 1f) * a * 255f + 0.5f);
-        var b = (byte)(Math.Clamp(color.B, 0f, 1f) * a * 255f + 0.5f);
-        var al = (byte)(a * 255f + 0.5f);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, al);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(uv0.X, uv0.Y);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(uv0.X, uv1.Y);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(uv1.X, uv1.Y);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(uv1.X, uv0.Y);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 }
