@@ -5,6 +5,53 @@ namespace Dominoes.Desktop.Art;
 /// <summary>Full-screen table backgrounds: 0 green felt, 1 deep blue, 2 wood; painted pixel by pixel for the canvas's own shape, so nothing is stretched.</summary>
 internal static class BackgroundArt
 {
+    /// <summary>The units of the whole picture a thumbnail shows: the portrait window the tables are made for.</summary>
+    public static readonly Vector2 DesignSize = new(720, 1280);
+
+    /// <summary>
+    /// Paints the whole table into a small canvas (a thumbnail) as the full picture painted at
+    /// <paramref name="fullPpu"/> pixels per unit looks when drawn that small with bilinear
+    /// filtering: each pixel blends the four full-size pixels around its centre. So the thumbnail
+    /// keeps the look it had when the full picture was drawn small, at a fraction of the memory.
+    /// </summary>
+    public static void PaintSmall(Canvas c, int n, float fullPpu)
+    {
+        var fullW = Math.Max(1, (int)MathF.Round(DesignSize.X * fullPpu));
+        var fullH = Math.Max(1, (int)MathF.Round(DesignSize.Y * fullPpu));
+        var size = new Vector2(fullW / fullPpu, fullH / fullPpu);
+        var dst = c.Pixels;
+        for (var y = 0; y < c.Height; y++)
+        {
+            var (j0, j1, fy) = Between((y + 0.5f) / c.Height * fullH - 0.5f, fullH);
+            for (var x = 0; x < c.Width; x++)
+            {
+                var (i0, i1, fx) = Between((x + 0.5f) / c.Width * fullW - 0.5f, fullW);
+                var top = Vector3.Lerp(At(n, i0, j0, fullPpu, size), At(n, i1, j0, fullPpu, size), fx);
+                var bottom = Vector3.Lerp(At(n, i0, j1, fullPpu, size), At(n, i1, j1, fullPpu, size), fx);
+                var col = Vector3.Lerp(top, bottom, fy);
+                dst[y * c.Width + x] = new Vector4(col.X, col.Y, col.Z, 1f);
+            }
+        }
+    }
+
+    // The two full-size pixels either side of a position in pixels, clamped at the edges, and how far it lies from the first.
+    private static (int First, int Second, float Weight) Between(float at, int count)
+    {
+        var first = (int)MathF.Floor(at);
+        var weight = at - first;
+        return (Math.Clamp(first, 0, count - 1), Math.Clamp(first + 1, 0, count - 1), weight);
+    }
+
+    private static Vector3 At(int n, int x, int y, float ppu, Vector2 size) =>
+        Colour(n, new Vector2((x + 0.5f) / ppu, (y + 0.5f) / ppu), size);
+
+    private static Vector3 Colour(int n, Vector2 p, Vector2 size) => n switch
+    {
+        1 => Blue(p, size),
+        2 => Wood(p, size),
+        _ => Felt(p, size),
+    };
+
     public static void Paint(Canvas c, int n)
     {
         var size = c.Size;
@@ -12,13 +59,7 @@ internal static class BackgroundArt
         {
             for (var x = 0; x < c.Width; x++)
             {
-                var p = c.UnitAt(x, y);
-                var col = n switch
-                {
-                    1 => Blue(p, size),
-                    2 => Wood(p, size),
-                    _ => Felt(p, size),
-                };
+                var col = Colour(n, c.UnitAt(x, y), size);
                 c.Pixels[y * c.Width + x] = new Vector4(col.X, col.Y, col.Z, 1f);
             }
         });

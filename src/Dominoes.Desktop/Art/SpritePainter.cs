@@ -15,6 +15,9 @@ internal sealed class SpritePainter
     /// <summary>The largest texture side painted, in pixels.</summary>
     public const int MaxSide = 4096;
 
+    // Felt and wood are soft pictures: more than 1.5 pixels per unit buys nothing.
+    private const float BackgroundPpu = 1.5f;
+
     private static readonly Vector2 IconBox = new(100, 100);
     private readonly PaintFont? _font;
     private readonly ILogger _log;
@@ -97,9 +100,12 @@ internal sealed class SpritePainter
                 ControlArt.Button(c, parts[1]);
                 return c;
             case "bg" when parts.Length is 2 or 3 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var bg):
-                // Felt and wood are soft pictures: more than 1.5 pixels per unit buys nothing.
-                c = NewCanvas(native, native, Math.Min(ppu, 1.5f));
+                c = NewCanvas(native, native, Math.Min(ppu, BackgroundPpu));
                 BackgroundArt.Paint(c, bg % 3);
+                return c;
+            case "bgthumb" when parts.Length == 3 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var thumb):
+                c = NewCanvas(native, BackgroundArt.DesignSize, ppu);
+                BackgroundArt.PaintSmall(c, thumb % 3, Math.Min(ppu, BackgroundPpu));
                 return c;
             case "hint" when parts.Length == 2 && parts[1] is "black" or "yellow":
                 c = NewCanvas(native, native, ppu);

@@ -39,6 +39,7 @@ internal sealed class SpritePrewarm : IDisposable
     {
         _textures = textures;
         _log = log;
+        sprites = sprites.Where(PaintsAhead).ToList();
         _total = sprites.Count;
         var options = new ParallelOptions
         {
@@ -59,6 +60,16 @@ internal sealed class SpritePrewarm : IDisposable
                 // The window closed before everything was painted.
             }
         });
+    }
+
+    /// <summary>
+    /// False for a picture no screen draws as it is named: a table background made for 720 × 1280
+    /// ("bg/{n}") is only ever drawn reshaped for the window, or as a thumbnail of its own.
+    /// </summary>
+    public static bool PaintsAhead(Sprite sprite)
+    {
+        var key = sprite.Key;
+        return !(key.StartsWith("bg/", StringComparison.Ordinal) && key.IndexOf('/', 3) < 0);
     }
 
     /// <summary>True once every picture has been painted and uploaded.</summary>

@@ -67,7 +67,7 @@ public sealed class SettingsSceneBuilder
         {
             var x = (i - (count - 1) / 2f) * Math.Min(200f, 560f / Math.Max(1, count));
             var option = Option(tableRow, i, x, -140, 120, 200, s.OnBGClick, s);
-            Image(option, "Preview", backgrounds[i], 0, 0, 96, 172);
+            Image(option, "Preview", _sprites.BackgroundThumbnail(i, 96, 172), 0, 0, 96, 172);
             s.BG.Add(option);
         }
 

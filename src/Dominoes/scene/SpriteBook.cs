@@ -16,7 +16,7 @@ namespace Dominoes.Scene;
 /// <item>"round/{RRGGBB}/{w}x{h}/{r}": a rounded rectangle with corner radius r.</item>
 /// <item>"panel/{style}/{w}x{h}": a dialog or card panel with its shadow.</item>
 /// <item>"button/{style}/{w}x{h}": a button face; "circle/{RRGGBB}/{d}": a disc.</item>
-/// <item>"bg/{n}": a full-screen background made for 720 × 1280, "bg/{n}/{w}x{h}" the same painted for a window of w × h units; "hint/black", "hint/yellow": hint marker borders.</item>
+/// <item>"bg/{n}": a full-screen background made for 720 × 1280, "bg/{n}/{w}x{h}" the same painted for a window of w × h units; "bgthumb/{n}/{w}x{h}": the 720 × 1280 picture made small, a w × h thumbnail; "hint/black", "hint/yellow": hint marker borders.</item>
 /// <item>"star/on", "star/off", "icon/{name}", "label/{text}", "title/{mode}", "logo" (the game's name): the rest.</item>
 /// </list>
 /// </summary>
@@ -83,6 +83,10 @@ public sealed class SpriteBook
     public Sprite Circle(uint rgb, float d) => Get("circle/" + rgb.ToString("X6", CultureInfo.InvariantCulture) + "/" + d.ToString(CultureInfo.InvariantCulture), d, d);
 
     public Sprite Background(int n) => Get("bg/" + n.ToString(CultureInfo.InvariantCulture), 720, 1280);
+
+    /// <summary>Background <paramref name="n"/> as a thumbnail of <paramref name="w"/> × <paramref name="h"/> units: the whole picture, painted only as large as it is drawn.</summary>
+    public Sprite BackgroundThumbnail(int n, float w, float h) =>
+        Get("bgthumb/" + n.ToString(CultureInfo.InvariantCulture) + "/" + Size(w, h), w, h);
 
     /// <summary>Background <paramref name="n"/> painted for a window of <paramref name="size"/> units (rounded up to whole units).</summary>
     public Sprite Background(int n, Vector2 size)

@@ -27,7 +27,7 @@ public sealed class VolumePanelBuilder
         };
         for (var n = 0; n < 3; n++)
         {
-            c.BgPlayGames.Add(_sprites.Background(n));
+            c.BgPlayGames.Add(_sprites.BackgroundThumbnail(n, 100, 178));
         }
 
         Text(card, "Title", "Sound and table", 0, 390, 560, 60, 44, SettingsSceneBuilder.Ink, bold: true);
