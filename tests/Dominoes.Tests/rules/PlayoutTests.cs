@@ -19,10 +19,12 @@ public class PlayoutTests
         Playout.Random(ref state, ref random);
         var ends = new RoundState[300];
         var placed = new int[ends.Length];
-        // The first pass also meets every path once, so the runtime's own first-call work (loading
-        // and compiling) is not counted against the second.
-        var bytes = 0L;
-        for (var pass = 0; pass < 2; pass++)
+        // The runtime's own work (loading, compiling, moving a method to its next tier) can allocate
+        // a few bytes on this thread during any one pass, on a busy machine even after the first. A
+        // playout that allocates does so in every pass of 300, so the quietest of a few passes is
+        // what the playouts themselves allocate.
+        var bytes = long.MaxValue;
+        for (var pass = 0; pass < 6 && bytes > 0; pass++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < ends.Length; i++)
@@ -30,7 +32,7 @@ public class PlayoutTests
                 ends[i] = RoundState.Deal(mode, players, Deck.Shuffle(ref random), round: 2, leader: i % players);
                 placed[i] = Playout.Random(ref ends[i], ref random);
             }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         for (var i = 0; i < ends.Length; i++)
         {
