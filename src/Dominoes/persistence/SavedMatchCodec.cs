@@ -256,12 +256,36 @@ public static class SavedMatchCodec
         {
             return true;
         }
+        var result = new int[value.AsSpan().Count(EntryEnd) * fields];
+        if (!TryReadEntries(value, fields, result, out var n))
+        {
+            return false;
+        }
+        entries = result;
+        count = n;
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a well formed list value into <paramref name="into"/>, entry i's field f at i * fields + f,
+    /// allocating nothing. False for a value that is not well formed or holds more entries than fit.
+    /// </summary>
+    internal static bool TryReadEntries(ReadOnlySpan<char> value, int fields, Span<int> into, out int count)
+    {
+        count = 0;
+        if (value.Length == 0)
+        {
+            return true;
+        }
         if (value[^1] != EntryEnd)
         {
             return false;
         }
-        var n = value.AsSpan().Count(EntryEnd);
-        var result = new int[n * fields];
+        var n = value.Count(EntryEnd);
+        if (n * fields > into.Length)
+        {
+            return false;
+        }
         int entry = 0, field = 0;
         long number = -1;
         foreach (var c in value)
@@ -280,7 +304,7 @@ public static class SavedMatchCodec
             }
             else
             {
-                result[entry * fields + field] = (int)number;
+                into[entry * fields + field] = (int)number;
                 number = -1;
                 field++;
                 if (c == EntryEnd)
@@ -290,7 +314,6 @@ public static class SavedMatchCodec
                 }
             }
         }
-        entries = result;
         count = n;
         return true;
     }

@@ -44,10 +44,15 @@ public sealed class SavedMatchStore
         var values = new SlotValues(t, 1, snapshot.Type, snapshot.PlayerCount, snapshot.FirstPlayer,
             snapshot.Level,
             SavedMatchCodec.EncodeTiles(snapshot.Tiles), hands, "", _store.GetString(SlotKeys.Of(t).Name));
-        if (!SavedMatchReader.TryParse(values, out var match, out error))
+        // Every round is saved, so the check that the slot reads back is proven in place first; only
+        // values it cannot prove are read whole, which refuses them with the reason or builds the match.
+        Span<sbyte> owner = stackalloc sbyte[TileCode.Of(TileCode.MaxPips, TileCode.MaxPips) + 1];
+        SavedMatch? match = null;
+        if (!DealCheck.TryProve(values, owner) && !SavedMatchReader.TryParse(values, out match, out error))
         {
             return false;
         }
+        error = "";
         _store.SetInt(SlotKeys.Of(t).SaveGame, 1);
         _store.SetInt(SlotKeys.Of(t).Turn, snapshot.CurrentTurn);
         _store.SetInt(SlotKeys.Of(t).Player, snapshot.FirstPlayer);
@@ -65,7 +70,16 @@ public sealed class SavedMatchStore
         // The log starts with the round. It is already empty after ResetSave and ResetPart; clearing
         // it here as well means placements of an older round can never be replayed onto this deal.
         _store.SetString(SlotKeys.Of(t).CurDomino, "");
-        Remember(t, values, match);
+        var memo = _memos[t] ??= new SlotMemo(SlotKeys.Of(t));
+        if (match is null)
+        {
+            memo.TakeDeal(values, owner);
+        }
+        else
+        {
+            memo.Take(values, match);
+        }
+        memo.Stamp(_store);
         return true;
     }
 

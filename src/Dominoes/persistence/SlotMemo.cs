@@ -36,18 +36,7 @@ internal sealed class SlotMemo
     /// <summary>Takes the values of a slot that has just been read back whole as <paramref name="match"/>.</summary>
     public void Take(SlotValues values, SavedMatch match)
     {
-        _flag = values.Flag;
-        _type = values.Type;
-        _playerNum = values.PlayerNum;
-        _player = values.Player;
-        _level = values.Level;
-        _allDomino = values.AllDomino;
-        _curDomino = values.CurDomino;
-        _name = values.Name;
-        for (var j = 0; j < _hands.Length; j++)
-        {
-            _hands[j] = values.Hands[j];
-        }
+        TakeValues(values);
         Array.Fill(_owner, (sbyte)-1);
         Array.Clear(_placed);
         for (var j = 0; j < match.Hands.Count; j++)
@@ -62,6 +51,34 @@ internal sealed class SlotMemo
             _placed[p.Code] = true;
         }
         PlacementCount = match.Placements.Count;
+    }
+
+    /// <summary>
+    /// Takes the values of a dealt round, no placement logged, proven to read back whole by
+    /// <see cref="DealCheck"/>; <paramref name="owner"/> is who holds each tile code, -1 for nobody.
+    /// </summary>
+    public void TakeDeal(SlotValues values, ReadOnlySpan<sbyte> owner)
+    {
+        TakeValues(values);
+        owner.CopyTo(_owner);
+        Array.Clear(_placed);
+        PlacementCount = 0;
+    }
+
+    private void TakeValues(SlotValues values)
+    {
+        _flag = values.Flag;
+        _type = values.Type;
+        _playerNum = values.PlayerNum;
+        _player = values.Player;
+        _level = values.Level;
+        _allDomino = values.AllDomino;
+        _curDomino = values.CurDomino;
+        _name = values.Name;
+        for (var j = 0; j < _hands.Length; j++)
+        {
+            _hands[j] = values.Hands[j];
+        }
     }
 
     /// <summary>True while the store holds exactly the values taken or appended last.</summary>
