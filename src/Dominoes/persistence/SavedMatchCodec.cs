@@ -111,6 +111,23 @@ public static class SavedMatchCodec
 
     public static string EncodeHand(IEnumerable<int> codes)
     {
+        // A hand of the set's 28 tiles at most fits on the stack; anything longer takes a builder.
+        Span<char> text = stackalloc char[TileCode.TileCount * 24];
+        var n = 0;
+        foreach (var code in codes)
+        {
+            if (n > text.Length - 24)
+            {
+                return EncodeHandLong(codes);
+            }
+            Field(text, ref n, TileCode.Up(code), FieldSeparator);
+            Field(text, ref n, TileCode.Down(code), EntryEnd);
+        }
+        return n == 0 ? "" : new string(text[..n]);
+    }
+
+    private static string EncodeHandLong(IEnumerable<int> codes)
+    {
         var sb = new StringBuilder(64);
         foreach (var code in codes)
         {
