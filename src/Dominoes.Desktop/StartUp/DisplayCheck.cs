@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Dominoes.Desktop.Window;
 
 namespace Dominoes.Desktop.StartUp;
 
@@ -63,14 +63,14 @@ internal static class DisplayCheck
     {
         try
         {
-            var x = XOpenDisplay(IntPtr.Zero);
+            var x = X11.XOpenDisplay(IntPtr.Zero);
             if (x == IntPtr.Zero)
             {
                 return (0, 0);
             }
-            var n = XDefaultScreen(x);
-            var size = (XDisplayWidth(x, n), XDisplayHeight(x, n));
-            XCloseDisplay(x);
+            var n = X11.XDefaultScreen(x);
+            var size = (X11.XDisplayWidth(x, n), X11.XDisplayHeight(x, n));
+            X11.XCloseDisplay(x);
             return size;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -78,19 +78,4 @@ internal static class DisplayCheck
             return null;
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XDefaultScreen(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XDisplayWidth(IntPtr display, int screen);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XDisplayHeight(IntPtr display, int screen);
 }

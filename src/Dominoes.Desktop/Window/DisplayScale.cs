@@ -87,18 +87,18 @@ internal readonly record struct DisplayScale(float Value, string Source)
         }
         try
         {
-            var x = XOpenDisplay(IntPtr.Zero);
+            var x = X11.XOpenDisplay(IntPtr.Zero);
             if (x == IntPtr.Zero)
             {
                 return null;
             }
             try
             {
-                return XftDpi(Marshal.PtrToStringUTF8(XResourceManagerString(x))) is { } dpi ? dpi / BaseDpi : null;
+                return XftDpi(Marshal.PtrToStringUTF8(X11.XResourceManagerString(x))) is { } dpi ? dpi / BaseDpi : null;
             }
             finally
             {
-                XCloseDisplay(x);
+                X11.XCloseDisplay(x);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -129,13 +129,4 @@ internal readonly record struct DisplayScale(float Value, string Source)
     }
 
     public override string ToString() => Value.ToString("0.###", CultureInfo.InvariantCulture) + " (" + Source + ")";
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XResourceManagerString(IntPtr display);
 }
