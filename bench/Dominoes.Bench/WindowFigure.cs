@@ -17,7 +17,10 @@ public static class WindowFigure
     public static void Run(int frames, int runs = 3, string? only = null)
     {
         var dir = AppContext.BaseDirectory;
-        var game = Path.Combine(dir, "Dominoes.Desktop.dll");
+        // The game as its own project builds it (compiled ahead in Release, as the player runs
+        // it), else the copy beside this project.
+        var own = Path.Combine(dir.Replace(Path.Combine("bench", "Dominoes.Bench"), Path.Combine("src", "Dominoes.Desktop"), StringComparison.Ordinal), "Dominoes.Desktop.dll");
+        var game = File.Exists(own) ? own : Path.Combine(dir, "Dominoes.Desktop.dll");
         // Built beside this project (a build-only reference), in the same configuration.
         var empty = Path.Combine(dir.Replace("Dominoes.Bench", "Dominoes.EmptyWindow", StringComparison.Ordinal), "Dominoes.EmptyWindow.dll");
         if (!File.Exists(game) || !File.Exists(empty))
@@ -25,6 +28,7 @@ public static class WindowFigure
             Console.WriteLine($"build first: need {game} and {empty}");
             return;
         }
+        Console.WriteLine($"game: {game}");
         Console.WriteLine($"{"size",-10} {"figure",-22} {"game",9} {"empty",9} {"ratio",6}");
         foreach (var size in Sizes.Where(s => only == null || only == $"{s.W}x{s.H}"))
         {

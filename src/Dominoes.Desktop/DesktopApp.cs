@@ -37,16 +37,18 @@ internal sealed class DesktopApp
     /// Runs the game with <paramref name="options"/>; returns the process exit code.
     /// <paramref name="display"/> is the display's answer when it was asked for earlier (<see cref="DisplayCheck.Ask"/>).
     /// </summary>
-    public static int Run(DesktopOptions options, Task<(int Width, int Height)?>? display = null)
+    public static int Run(DesktopOptions options, Task<(int Width, int Height)?>? display = null, StartUpClock? clock = null)
     {
         // The console logger is made on a worker while the display is asked for and the window opens.
+        clock ??= new StartUpClock();
+        clock.Mark("command line read");
         var factory = Task.Run(() => LoggerFactory.Create(b => b
             .SetMinimumLevel(options.LogLevel)
             .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace)));
         try
         {
             var log = new DeferredLogger(factory.ContinueWith(f => f.Result.CreateLogger("Dominoes"), TaskScheduler.Default), options.LogLevel);
-            return new DesktopApp(options, log).Run(new StartUpClock(), display);
+            return new DesktopApp(options, log).Run(clock, display);
         }
         finally
         {
@@ -88,6 +90,10 @@ internal sealed class DesktopApp
         using var interrupt = Listen(PosixSignal.SIGINT);
         var fontFiles = FontFiles.FindAsync(_log, scale.Value);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
+        // The player's start opens on the splash: until it is painted, the window shows its table's plain colour.
+        var ground = scene == null && !_options.OpenMatch
+            ? Task.Run(() => WindowOpening.GroundFor(windowSize?.Width ?? 540, windowSize?.Height ?? 960))
+            : null;
         // A scene is a picture of a set state: it neither reads nor changes the player's data.
         var folder = StoreFactory.DataFolder(_options.DataDir);
         // One copy per data folder, held until the process ends; the second copy changes nothing.
@@ -124,8 +130,15 @@ internal sealed class DesktopApp
         {
             // A size on the command line wins over the stored placement, and a run at a given size leaves it alone.
             var keepPlacement = scene == null && _options.Window == null;
+            clock.Mark("window asked for");
             using var window = DesktopWindow.Open(windowSize, () => keepPlacement ? WindowPlacement.Load(Store()) : null, icon, scale, _log);
             clock.Mark("window opened");
+            var windowOpening = ground == null ? null : new WindowOpening(ground.GetAwaiter().GetResult());
+            if (windowOpening != null)
+            {
+                windowOpening.ShowGround(Raylib.GetTime());
+                clock.FirstFrameDrawn();
+            }
             var store = Store();
             if (_stopRequested)
             {
@@ -134,6 +147,7 @@ internal sealed class DesktopApp
             using var compiling = new CodePrewarm([typeof(DominoesGame).Assembly, typeof(DesktopApp).Assembly], _log);
             using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             clock.Mark("fonts loaded");
+            windowOpening?.ShowGround(Raylib.GetTime());
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
             using var audio = audioOpening.GetAwaiter().GetResult();
@@ -149,6 +163,7 @@ internal sealed class DesktopApp
             // The game registers its views with the loop and the input layer itself.
             var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
             clock.Mark("game made");
+            windowOpening?.ShowGround(Raylib.GetTime());
             houseAds?.Attach(game);
             StoreNotice.Attach(game.Home, game.Sprites, runtime.Layout, opening.Result?.Condition ?? StoreCondition.Saving);
             if (scene != null)
@@ -174,7 +189,7 @@ internal sealed class DesktopApp
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
             using var renderer = new ViewRenderer(textures, fonts, look);
-            var code = Loop(window, runtime, roots, renderer, audio, automation, clock);
+            var code = Loop(window, runtime, roots, renderer, audio, automation, clock, windowOpening);
             if (keepPlacement)
             {
                 window.Placement.Save(store);
@@ -199,7 +214,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(DesktopWindow window, GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation, StartUpClock clock)
+    private int Loop(DesktopWindow window, GameRuntime runtime, IReadOnlyList<View> roots, ViewRenderer renderer, RaylibAudioService audio, Automation.AutomationFile? automation, StartUpClock clock, WindowOpening? opening)
     {
         var finger = new MouseFinger(runtime.Input);
         var pacer = new FramePacer(finger);
@@ -207,6 +222,8 @@ internal sealed class DesktopApp
         var stats = new FrameStats(_log);
         var background = new BackgroundWatch();
         var screenshotOk = true;
+        var firstDrawn = false;
+        var report = false;
         var phases = new FramePhases();
         if (_options.EmptyFrames is { } empty)
         {
@@ -243,27 +260,46 @@ internal sealed class DesktopApp
 
             _prewarm?.Upload();
             phases.End(1, Raylib.GetTime());
-            // The first frame and a captured one are drawn whole; later ones never wait for a painting.
-            var whole = stats.Frames == 0 || (lastFrame && _options.Screenshot != null);
+            // A captured frame is drawn whole, and so is the first unless the window opened on the
+            // plain colour; other frames never wait for a painting.
+            var captured = lastFrame && _options.Screenshot != null;
+            var whole = captured || (stats.Frames == 0 && opening == null);
             var print = FocusRing.Mix(renderer.Prepare(roots, runtime.Screen, whole), runtime.Input.Focus, runtime.Screen);
             phases.End(2, Raylib.GetTime());
             if (stats.Frames == 0)
             {
                 clock.Mark("first frame prepared");
             }
-            var drawn = gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0);
+            // Until the first screen's pictures are painted, the opening's plain colour stays.
+            var opened = opening == null || captured || opening.ScreenReady(renderer.Missing, start);
+            var fading = opened && opening != null && !captured && opening.Fading(start);
+            var drawn = opened && gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0 || fading || !firstDrawn);
             if (drawn)
             {
                 Raylib.BeginDrawing();
                 renderer.Draw(runtime.Screen);
-                FocusRing.Draw(runtime.Input.Focus, runtime.Screen);
-                if (lastFrame && _options.Screenshot != null)
+                if (fading)
                 {
-                    screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
+                    opening!.DrawVeil(start, runtime.Screen.Width, runtime.Screen.Height);
+                }
+                FocusRing.Draw(runtime.Input.Focus, runtime.Screen);
+                if (captured)
+                {
+                    screenshotOk = ScreenCapture.TryWrite(_options.Screenshot!, _log);
                 }
                 phases.End(3, Raylib.GetTime());
                 // EndDrawing polls the window's events.
                 Raylib.EndDrawing();
+                if (!firstDrawn)
+                {
+                    firstDrawn = true;
+                    report = true;
+                    clock.Mark("first screen drawn");
+                }
+            }
+            else if (!opened)
+            {
+                opening!.ShowGround(start);
             }
             else
             {
@@ -276,12 +312,19 @@ internal sealed class DesktopApp
             var end = Raylib.GetTime();
             phases.End(4, end);
             stats.Record(end - start, drawn, _prewarm?.Done ?? true);
+            if (opening != null && stats.Frames == 1)
+            {
+                // After the plain colour, the first frame of the loop is a later frame too, with the start-up work since the last plain one.
+                stats.IncludeLater(Math.Max(end - start, opening.SinceGround(end)));
+                stats.IncludeLater(opening.LongestGap);
+            }
             if (end - start > FrameStats.SlowSeconds && stats.Frames > 1 && _log.IsEnabled(LogLevel.Debug))
             {
                 _log.LogDebug("Frame {Frame}: {Phases} ms", stats.Frames, phases.Describe());
             }
-            if (stats.Frames == 1)
+            if (report)
             {
+                report = false;
                 clock.Report(_log);
             }
             if (lastFrame)

@@ -66,6 +66,9 @@ internal sealed class FrameStats
         }
     }
 
+    /// <summary>Counts <paramref name="seconds"/> of work between two frames on screen towards the longest frame after the first.</summary>
+    public void IncludeLater(double seconds) => _longest = Math.Max(_longest, seconds);
+
     public void Report(ILogger log)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup;

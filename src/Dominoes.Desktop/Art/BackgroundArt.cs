@@ -52,6 +52,25 @@ internal static class BackgroundArt
         _ => Felt(p, size),
     };
 
+    /// <summary>
+    /// The table's plain colour: the mean of its picture at the window's shape
+    /// (<paramref name="size"/> in units), read on a coarse grid. The window shows it while the
+    /// picture itself is still being painted.
+    /// </summary>
+    public static Vector3 Average(int n, Vector2 size)
+    {
+        const int across = 18, down = 32;
+        var sum = Vector3.Zero;
+        for (var y = 0; y < down; y++)
+        {
+            for (var x = 0; x < across; x++)
+            {
+                sum += Colour(n, new Vector2((x + 0.5f) / across * size.X, (y + 0.5f) / down * size.Y), size);
+            }
+        }
+        return sum / (across * down);
+    }
+
     public static void Paint(Canvas c, int n)
     {
         var size = c.Size;

@@ -107,7 +107,10 @@ internal sealed class SpriteTextures : IDisposable
         {
             while (_wanted.TryDequeue(out var w))
             {
-                _repainted.Enqueue((w.Entry, PaintedPixels.Paint(_painter, w.Sprite, w.Ppu)));
+                var watch = Stopwatch.StartNew();
+                var pixels = PaintedPixels.Paint(_painter, w.Sprite, w.Ppu);
+                _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", w.Sprite.Key, pixels.Width, pixels.Height, watch.Elapsed.TotalMilliseconds);
+                _repainted.Enqueue((w.Entry, pixels));
             }
             Interlocked.Decrement(ref _painting);
             // A picture wanted after the queue looked empty but before this worker stopped counting

@@ -85,6 +85,7 @@ internal sealed class ViewRenderer : IDisposable
         {
             PaintTogether(cover, screen);
         }
+        Missing = 0;
         for (var i = 0; i < _list.Count; i++)
         {
             ref var item = ref _list[i];
@@ -96,6 +97,7 @@ internal sealed class ViewRenderer : IDisposable
             {
                 item.Texture = _textures.Get(item.Sprite!, DrawnPpu(ref item, screen), screen.PixelsPerUnit, whole).Id;
                 item.Visible = item.Texture != 0;
+                Missing += item.Visible ? 0 : 1;
             }
         }
         DimFolding.Apply(_list, screen);
@@ -103,6 +105,9 @@ internal sealed class ViewRenderer : IDisposable
         // A picture painted again since the last frame changes what the same items show.
         return FrameContent.Fingerprint(_list, screen, _textures.Version);
     }
+
+    /// <summary>Pictures in sight that the prepared frame leaves out because they are still being painted.</summary>
+    public int Missing { get; private set; }
 
     /// <summary>True when the prepared frame starts with an opaque picture over the whole window: no clearing is needed under it.</summary>
     public bool CoversWindow { get; private set; }

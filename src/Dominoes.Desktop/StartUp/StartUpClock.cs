@@ -11,7 +11,8 @@ namespace Dominoes.Desktop.StartUp;
 internal sealed class StartUpClock
 {
     private readonly DateTime _processStart;
-    private readonly List<(string Step, double Ms)> _steps = [];
+    private double? _first;
+    private readonly List<(string Step, double Ms, long Methods, double JitMs)> _steps = [];
 
     public StartUpClock()
     {
@@ -23,15 +24,22 @@ internal sealed class StartUpClock
     public double Now => (DateTime.Now - _processStart).TotalMilliseconds;
 
     /// <summary>Notes that <paramref name="step"/> is done.</summary>
-    public void Mark(string step) => _steps.Add((step, Now));
+    public void Mark(string step) => _steps.Add((step, Now, System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds));
+
+    /// <summary>Notes that the window's first frame is on screen; without this, the first frame is the one <see cref="Report"/> follows.</summary>
+    public void FirstFrameDrawn()
+    {
+        _first ??= Now;
+        Mark("first frame drawn");
+    }
 
     /// <summary>Logs the steps noted so far, then the first frame's time (at information level).</summary>
     public void Report(ILogger log)
     {
-        var first = Now;
-        foreach (var (step, ms) in _steps)
+        var first = _first ?? Now;
+        foreach (var (step, ms, methods, jit) in _steps)
         {
-            log.LogDebug("Start-up: {Step} at {Ms:F0} ms", step, ms);
+            log.LogDebug("Start-up: {Step} at {Ms:F0} ms ({Methods} methods compiled in {Jit:F0} ms)", step, ms, methods, jit);
         }
         _steps.Clear();
         log.LogInformation("First frame drawn {Ms:F0} ms after the process started", first);

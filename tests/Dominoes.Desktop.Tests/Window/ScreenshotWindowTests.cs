@@ -42,7 +42,8 @@ public sealed class ScreenshotWindowTests
     public void TheFirstFramePaintsOnlyThePicturesItShows()
     {
         using var window = new GameWindow(seed: 3);
-        window.StartProgram("--frames", "1", "--log-level", "trace");
+        // Long enough for the splash to be painted and shown, well short of its second.
+        window.StartProgram("--frames", "20", "--log-level", "trace");
         Assert.Equal(0, window.WaitForExit());
         var painted = System.Text.RegularExpressions.Regex.Matches(window.ProgramLog, @"Painted (\S+) at \d+x\d+")
             .Select(m => m.Groups[1].Value).ToList();
