@@ -37,7 +37,7 @@ internal sealed class DesktopApp
     /// Runs the game with <paramref name="options"/>; returns the process exit code.
     /// <paramref name="display"/> is the display's answer when it was asked for earlier (<see cref="DisplayCheck.Ask"/>).
     /// </summary>
-    public static int Run(DesktopOptions options, Task<(int Width, int Height)?>? display = null, StartUpClock? clock = null)
+    public static int Run(DesktopOptions options, Task<(int Width, int Height, float? Scale)?>? display = null, StartUpClock? clock = null)
     {
         // The console logger is made on a worker while the display is asked for and the window opens.
         clock ??= new StartUpClock();
@@ -57,7 +57,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Run(StartUpClock clock, Task<(int Width, int Height)?>? display)
+    private int Run(StartUpClock clock, Task<(int Width, int Height, float? Scale)?>? display)
     {
         // The icon is painted without a window, so it needs no display.
         if (_options.WriteIcon is { } iconPath)
@@ -72,14 +72,14 @@ internal sealed class DesktopApp
         }
         clock.Mark("display checked");
         var scale = DisplayScale.Choose(_options.Scale, Environment.GetEnvironmentVariable(DisplayScale.EnvironmentVariable),
-            DisplayScale.FromX11Resources(), out var scaleWarning);
+            screen?.Scale, out var scaleWarning);
         if (scaleWarning != null)
         {
             _log.LogWarning("{Warning}", scaleWarning);
         }
         // --window is in points; the window opens at as many pixels as they cover on this screen.
         var windowSize = _options.Window is { } points ? scale.Pixels(points) : (WindowSize?)null;
-        if (windowSize is { } asked && screen is var (screenW, screenH) && asked.FitInside(screenW, screenH) is var fitted && fitted != asked)
+        if (windowSize is { } asked && screen is var (screenW, screenH, _) && asked.FitInside(screenW, screenH) is var fitted && fitted != asked)
         {
             _log.LogWarning("The window {Asked} does not fit on the {W}x{H} screen and opens at {Fitted}", asked, screenW, screenH, fitted);
             windowSize = fitted;

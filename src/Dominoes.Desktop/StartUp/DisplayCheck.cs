@@ -14,20 +14,21 @@ internal static class DisplayCheck
     private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(5);
 
     /// <summary>
-    /// Starts asking DISPLAY's X server for its screen on a worker, so that <see cref="Problem"/>
-    /// finds the answer ready; null where no X display is set. Asking changes nothing on the display.
+    /// Starts asking DISPLAY's X server for its screen and the desktop's scale (<see cref="DisplayScale.FromX11Resources"/>)
+    /// on a worker, so that <see cref="Problem"/> finds the answer ready; null where no X display is set.
+    /// Asking changes nothing on the display.
     /// </summary>
-    public static Task<(int Width, int Height)?>? Ask() =>
+    public static Task<(int Width, int Height, float? Scale)?>? Ask() =>
         (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
             ? Task.Run(CanOpen)
             : null;
 
     /// <summary>
     /// Null when the window can be opened; otherwise the one line that tells the player why not.
-    /// <paramref name="screen"/> is the display's size in pixels, when it could be asked.
+    /// <paramref name="screen"/> is the display's size in pixels and its desktop's scale, when it could be asked.
     /// <paramref name="asked"/> is <see cref="Ask"/>'s answer when it was started earlier.
     /// </summary>
-    public static string? Problem(Task<(int Width, int Height)?>? asked, out (int Width, int Height)? screen)
+    public static string? Problem(Task<(int Width, int Height, float? Scale)?>? asked, out (int Width, int Height, float? Scale)? screen)
     {
         screen = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -58,18 +59,18 @@ internal static class DisplayCheck
 
     private static string Line(string why) => "No display to open the game's window on: " + why;
 
-    /// <summary>The size of the default screen of DISPLAY; (0, 0) when its X server refuses; null without the X11 library.</summary>
-    private static (int Width, int Height)? CanOpen()
+    /// <summary>The size of the default screen of DISPLAY and the scale its resources ask for; (0, 0) when its X server refuses; null without the X11 library.</summary>
+    private static (int Width, int Height, float? Scale)? CanOpen()
     {
         try
         {
             var x = X11.XOpenDisplay(IntPtr.Zero);
             if (x == IntPtr.Zero)
             {
-                return (0, 0);
+                return (0, 0, null);
             }
             var n = X11.XDefaultScreen(x);
-            var size = (X11.XDisplayWidth(x, n), X11.XDisplayHeight(x, n));
+            var size = (X11.XDisplayWidth(x, n), X11.XDisplayHeight(x, n), DisplayScale.FromX11Resources(x));
             X11.XCloseDisplay(x);
             return size;
         }

@@ -75,37 +75,13 @@ internal readonly record struct DisplayScale(float Value, string Source)
     public WindowSize Pixels(WindowSize points) => new(Pixels(points.Width), Pixels(points.Height));
 
     /// <summary>
-    /// The scale the X desktop asks for, from the Xft.dpi resource (DPI over 96), read the way the
-    /// window library reads it; null on other systems, without the resource or without the X library.
-    /// Asked before the window opens, so the font atlases can be made at the right size beside it.
+    /// The scale the X desktop asks for, from the Xft.dpi resource (DPI over 96) of the open X
+    /// <paramref name="display"/>, read the way the window library reads it; null without the
+    /// resource. Read by the display check, on its worker and its connection, before the window
+    /// opens, so the font atlases can be made at the right size beside it.
     /// </summary>
-    public static float? FromX11Resources()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-        try
-        {
-            var x = X11.XOpenDisplay(IntPtr.Zero);
-            if (x == IntPtr.Zero)
-            {
-                return null;
-            }
-            try
-            {
-                return XftDpi(Marshal.PtrToStringUTF8(X11.XResourceManagerString(x))) is { } dpi ? dpi / BaseDpi : null;
-            }
-            finally
-            {
-                X11.XCloseDisplay(x);
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+    public static float? FromX11Resources(IntPtr display) =>
+        XftDpi(Marshal.PtrToStringUTF8(X11.XResourceManagerString(display))) is { } dpi ? dpi / BaseDpi : null;
 
     /// <summary>The value of the "Xft.dpi" line of an X resource string, when it is a positive number.</summary>
     public static float? XftDpi(string? resources)
