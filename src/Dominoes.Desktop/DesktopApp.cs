@@ -223,7 +223,9 @@ internal sealed class DesktopApp
         var background = new BackgroundWatch();
         var screenshotOk = true;
         var firstDrawn = false;
-        var report = false;
+        var reported = false;
+        var warmed = 0;
+        var warmUps = Enumerable.Range(0, ViewRenderer.WarmUpSteps).Select(step => (Action)(() => renderer.WarmUp(step, runtime.Screen))).ToArray();
         var phases = new FramePhases();
         if (_options.EmptyFrames is { } empty)
         {
@@ -270,8 +272,8 @@ internal sealed class DesktopApp
             {
                 clock.Mark("first frame prepared");
             }
-            // Until the first screen's pictures are painted, the opening's plain colour stays.
-            var opened = opening == null || captured || opening.ScreenReady(renderer.Missing, start);
+            // Until the first screen's pictures are painted and the drawing is readied, the opening's plain colour stays.
+            var opened = opening == null || captured || opening.ScreenReady(renderer.Missing + ViewRenderer.WarmUpSteps - warmed, start);
             var fading = opened && opening != null && !captured && opening.Fading(start);
             var drawn = opened && gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0 || fading || !firstDrawn);
             if (drawn)
@@ -293,13 +295,14 @@ internal sealed class DesktopApp
                 if (!firstDrawn)
                 {
                     firstDrawn = true;
-                    report = true;
                     clock.Mark("first screen drawn");
                 }
             }
             else if (!opened)
             {
-                opening!.ShowGround(start);
+                // The drawing's first-time work is done a step a frame while the plain colour shows.
+                opening!.ShowGround(start, warmed < warmUps.Length ? warmUps[warmed] : null);
+                warmed = Math.Min(warmed + 1, warmUps.Length);
             }
             else
             {
@@ -315,16 +318,19 @@ internal sealed class DesktopApp
             if (opening != null && stats.Frames == 1)
             {
                 // After the plain colour, the first frame of the loop is a later frame too, with the start-up work since the last plain one.
-                stats.IncludeLater(Math.Max(end - start, opening.SinceGround(end)));
+                var first = Math.Max(end - start, opening.SinceGround(end));
+                stats.IncludeLater(first);
                 stats.IncludeLater(opening.LongestGap);
+                _log.LogDebug("Opening: {Gap:F1} ms at most between plain frames, {First:F1} ms to the end of the loop's first frame", opening.LongestGap * 1000, first * 1000);
             }
             if (end - start > FrameStats.SlowSeconds && stats.Frames > 1 && _log.IsEnabled(LogLevel.Debug))
             {
                 _log.LogDebug("Frame {Frame}: {Phases} ms", stats.Frames, phases.Describe());
             }
-            if (report)
+            // Once the first screen is on show, or as the window closes before it.
+            if (!reported && (firstDrawn || lastFrame))
             {
-                report = false;
+                reported = true;
                 clock.Report(_log);
             }
             if (lastFrame)

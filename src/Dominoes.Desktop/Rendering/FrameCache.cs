@@ -129,6 +129,9 @@ internal sealed partial class FrameCache : IDisposable
         }
     }
 
+    /// <summary>Compiles the copy's shader now rather than at the first <see cref="Present"/>.</summary>
+    public void PrepareCopy() => CopyShader();
+
     private Shader? CopyShader()
     {
         if (!_copyTried)

@@ -155,6 +155,58 @@ internal sealed class ViewRenderer : IDisposable
     /// <summary>Window pixels the last <see cref="Draw(ScreenInfo)"/> drew again (the rest it copied from the kept frame).</summary>
     public long Redrawn { get; private set; }
 
+    /// <summary>The steps of <see cref="WarmUp"/>.</summary>
+    public const int WarmUpSteps = 5;
+
+    /// <summary>
+    /// Does step <paramref name="step"/> (0 to <see cref="WarmUpSteps"/> - 1) of the drawing's
+    /// first-time work ahead, while the window shows something else: the kept frame's texture, its
+    /// copy's shader, the copy to the window, and a picture blended into each, which the driver readies (a software
+    /// one compiles code for each) the first time it is drawn. A step is a frame's worth. What it
+    /// draws is unseen once the frame is drawn over; call between BeginDrawing and EndDrawing,
+    /// before that frame's own drawing.
+    /// </summary>
+    public void WarmUp(int step, ScreenInfo screen)
+    {
+        if (!_cache.Ensure(screen.Width, screen.Height))
+        {
+            return;
+        }
+        _cache.Valid = false;
+        switch (step)
+        {
+            case 1:
+                _cache.PrepareCopy();
+                break;
+            case 2:
+                _cache.Present();
+                break;
+            case 3:
+                _cache.Begin();
+                WarmPicture();
+                _cache.End();
+                break;
+            case 4:
+                WarmPicture();
+                break;
+        }
+    }
+
+    // A clear picture blended as the pictures are.
+    private static void WarmPicture()
+    {
+        var blank = Raylib.GenImageColor(2, 2, new Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 3, 3), default, 10f, new Color(0, 0, 0, 0));
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(texture);
+    }
+
     /// <summary>Forgets the kept frame: the next one is drawn whole.</summary>
     public void Forget() => _cache.Valid = false;
 

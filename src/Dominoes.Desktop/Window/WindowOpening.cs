@@ -41,10 +41,14 @@ internal sealed class WindowOpening
         return new Color((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)255);
     }
 
-    /// <summary>Draws one frame of the plain colour (which also polls the window's events); <paramref name="now"/> in seconds.</summary>
-    public void ShowGround(double now)
+    /// <summary>
+    /// Draws one frame of the plain colour (which also polls the window's events); <paramref name="now"/>
+    /// in seconds. <paramref name="under"/> draws first, under the colour, unseen.
+    /// </summary>
+    public void ShowGround(double now, Action? under = null)
     {
         Raylib.BeginDrawing();
+        under?.Invoke();
         Raylib.ClearBackground(Ground);
         Raylib.EndDrawing();
         if (!double.IsNaN(_lastGround))
