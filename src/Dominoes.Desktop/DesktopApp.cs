@@ -185,6 +185,7 @@ internal sealed class DesktopApp
                 painter, textures, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit, _log);
             _prewarm = prewarm;
             clock.Mark("game started");
+            windowOpening?.ShowGround(Raylib.GetTime());
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
