@@ -292,25 +292,39 @@ public sealed partial class PlayGameController
             d.LocalPosition = ScreenRoot.Parked;
             d.LocalScale = Vector3.One;
         }
-        DominoesValue.Clear();
-        DominoesValue.AddRange(TileCode.All);
+        // Tile k, from the last to the first, takes a random one of the codes left and the face at
+        // the same place among the faces left; both are kept on the stack, the faces as their places
+        // in DominosSprites, so nothing but numbers moves.
+        Span<int> codes = stackalloc int[TileCode.TileCount];
+        Span<int> faces = stackalloc int[TileCode.TileCount];
+        for (var c = 0; c < codes.Length; c++)
+        {
+            codes[c] = TileCode.All[c];
+            faces[c] = c;
+        }
+        var left = codes.Length;
         for (var k = 27; k >= 0; k--)
         {
-            var i = _rt.Random.Range(0, DominoesValue.Count);
-            var code = DominoesValue[i];
+            var i = _rt.Random.Range(0, left);
+            var code = codes[i];
+            var face = DominosSprites[faces[i]];
+            left--;
+            codes[(i + 1)..(left + 1)].CopyTo(codes[i..]);
+            faces[(i + 1)..(left + 1)].CopyTo(faces[i..]);
             var tile = AllDominos[k];
             if (views)
             {
-                tile.InitDomino(i, code % 10, code / 10);
+                tile.InitDomino(i, code % 10, code / 10, face);
                 tile.button.Interactable = false;
             }
             else
             {
-                tile.SetDealt(i, code % 10, code / 10);
+                tile.SetDealt(i, code % 10, code / 10, face);
             }
-            DominoesValue.RemoveAt(i);
-            DominosSprites.RemoveAt(i);
         }
+        // Every code and face was taken.
+        DominoesValue.Clear();
+        DominosSprites.RemoveRange(0, codes.Length);
     }
 
     /// <summary>The deal: hands of 7 (two players) or 5 (four players), the rest to the boneyard.</summary>
