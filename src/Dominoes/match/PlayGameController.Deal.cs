@@ -293,24 +293,25 @@ public sealed partial class PlayGameController
             d.LocalScale = Vector3.One;
         }
         // Tile k, from the last to the first, takes a random one of the codes left and the face at
-        // the same place among the faces left; both are kept on the stack, the faces as their places
-        // in DominosSprites, so nothing but numbers moves.
-        Span<int> codes = stackalloc int[TileCode.TileCount];
-        Span<int> faces = stackalloc int[TileCode.TileCount];
-        for (var c = 0; c < codes.Length; c++)
+        // the same place among the faces left. The faces are in the codes' order, so one list of
+        // places in TileCode.All, kept on the stack, gives both.
+        Span<int> places = stackalloc int[TileCode.TileCount];
+        for (var c = 0; c < places.Length; c++)
         {
-            codes[c] = TileCode.All[c];
-            faces[c] = c;
+            places[c] = c;
         }
-        var left = codes.Length;
+        var left = places.Length;
         for (var k = 27; k >= 0; k--)
         {
             var i = _rt.Random.Range(0, left);
-            var code = codes[i];
-            var face = DominosSprites[faces[i]];
+            var place = places[i];
             left--;
-            codes[(i + 1)..(left + 1)].CopyTo(codes[i..]);
-            faces[(i + 1)..(left + 1)].CopyTo(faces[i..]);
+            for (var j = i; j < left; j++)
+            {
+                places[j] = places[j + 1];
+            }
+            var code = TileCode.All[place];
+            var face = DominosSprites[place];
             var tile = AllDominos[k];
             if (views)
             {
@@ -324,7 +325,7 @@ public sealed partial class PlayGameController
         }
         // Every code and face was taken.
         DominoesValue.Clear();
-        DominosSprites.RemoveRange(0, codes.Length);
+        DominosSprites.RemoveRange(0, places.Length);
     }
 
     /// <summary>The deal: hands of 7 (two players) or 5 (four players), the rest to the boneyard.</summary>
@@ -425,6 +426,9 @@ public sealed partial class PlayGameController
     }
 
     private readonly List<string> _namePool = new();
+    // The names of NameBot once each, in their order, and the list they were taken from.
+    private readonly List<string> _namesOnce = new();
+    private readonly List<string> _namesSeen = new();
 
     private string TakeName(List<string> pool)
     {
@@ -437,16 +441,23 @@ public sealed partial class PlayGameController
     /// <summary>Three distinct bot names drawn from the pool.</summary>
     public void RandomName()
     {
-        // The names of the pool once each, in their order; the list is kept for the next match.
-        var pool = _namePool;
-        pool.Clear();
-        foreach (var name in NameBot)
+        // The names of the pool once each, in their order; worked out again only when NameBot changed.
+        if (!SameNames(NameBot, _namesSeen))
         {
-            if (!pool.Contains(name))
+            _namesSeen.Clear();
+            _namesSeen.AddRange(NameBot);
+            _namesOnce.Clear();
+            foreach (var name in NameBot)
             {
-                pool.Add(name);
+                if (!_namesOnce.Contains(name))
+                {
+                    _namesOnce.Add(name);
+                }
             }
         }
+        var pool = _namePool;
+        pool.Clear();
+        pool.AddRange(_namesOnce);
         while (pool.Count < 3)
         {
             pool.Add("Bot " + (pool.Count + 1));
@@ -454,6 +465,22 @@ public sealed partial class PlayGameController
         Name1 = TakeName(pool);
         Name2 = TakeName(pool);
         Name3 = TakeName(pool);
+    }
+
+    private static bool SameNames(List<string> a, List<string> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!string.Equals(a[i], b[i], StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     public void RePosTimeBar()
