@@ -180,9 +180,8 @@ public sealed partial class PlayGameController
         CenterDomino = CurrentDomino = null;
         LeftSide = RightSide = UpSide = DownSide = null;
         RemainDominoes.Clear();
-        // A new list, not the old one cleared: a resumed round puts its own hands in it, and the
-        // hands of the round that ended may still be read by whoever held on to them.
-        PlayerDominoes = new List<List<DominoController>>(CurrentMaxPlayer);
+        // The hands are taken out, not cleared: a resumed round puts hands of its own in the list.
+        PlayerDominoes.Clear();
     }
 
     /// <summary>Deals a new round of this match on a cleared table, stores its start and starts its turns.</summary>
@@ -273,11 +272,16 @@ public sealed partial class PlayGameController
 
     private void ResetStyles()
     {
-        foreach (var list in new[] { LeftStyle, RightStyle, UpStyle, DownStyle })
-        {
-            list.Clear();
-            list.Add(0);
-        }
+        ResetStyle(LeftStyle);
+        ResetStyle(RightStyle);
+        ResetStyle(UpStyle);
+        ResetStyle(DownStyle);
+    }
+
+    private static void ResetStyle(List<int> style)
+    {
+        style.Clear();
+        style.Add(0);
     }
 
     /// <summary>The shuffle: gives every tile its values, its face image and its draw position.</summary>
@@ -328,13 +332,18 @@ public sealed partial class PlayGameController
         DominosSprites.RemoveRange(0, places.Length);
     }
 
+    private readonly List<DominoController>?[] _dealtHands = new List<DominoController>?[4];
+
     /// <summary>The deal: hands of 7 (two players) or 5 (four players), the rest to the boneyard.</summary>
     public void Sharkler()
     {
         ClearTable();
         for (var p = 0; p < CurrentMaxPlayer; p++)
         {
-            PlayerDominoes.Add(new List<DominoController>(CurrentMaxPlayer == 4 ? 7 : 14));
+            // The dealt hands are the same lists every round; their tiles are the new deal's.
+            var hand = _dealtHands[p] ??= new List<DominoController>(14);
+            hand.Clear();
+            PlayerDominoes.Add(hand);
         }
         if (Log.IsEnabled(LogLevel.Debug))
         {

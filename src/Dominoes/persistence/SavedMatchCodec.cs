@@ -214,6 +214,34 @@ public static class SavedMatchCodec
     public static string EncodeNames(string name1, string name2, string name3) =>
         name1 + FieldSeparator + name2 + FieldSeparator + name3;
 
+    /// <summary>True when <paramref name="value"/> is exactly <see cref="EncodeNames"/> of the three names.</summary>
+    public static bool IsEncodingOf(string value, string name1, string name2, string name3)
+    {
+        var rest = value.AsSpan();
+        return Take(ref rest, name1) && Take(ref rest, FieldSeparator) && Take(ref rest, name2)
+            && Take(ref rest, FieldSeparator) && Take(ref rest, name3) && rest.IsEmpty;
+    }
+
+    private static bool Take(ref ReadOnlySpan<char> rest, ReadOnlySpan<char> part)
+    {
+        if (!rest.StartsWith(part, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        rest = rest[part.Length..];
+        return true;
+    }
+
+    private static bool Take(ref ReadOnlySpan<char> rest, char part)
+    {
+        if (rest.IsEmpty || rest[0] != part)
+        {
+            return false;
+        }
+        rest = rest[1..];
+        return true;
+    }
+
     /// <summary>Reads exactly three non-empty names.</summary>
     public static bool TryDecodeNames(string? value, out string name1, out string name2, out string name3, out string error)
     {

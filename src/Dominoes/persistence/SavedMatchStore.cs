@@ -214,7 +214,12 @@ public sealed class SavedMatchStore
             return false;
         }
         _store.SetInt(SlotKeys.Of(t).Round, round);
-        _store.SetString(SlotKeys.Of(t).Name, SavedMatchCodec.EncodeNames(name1, name2, name3));
+        // A match's names are stored at its first round and read the same at every later one.
+        var key = SlotKeys.Of(t).Name;
+        if (!SavedMatchCodec.IsEncodingOf(_store.GetString(key), name1, name2, name3))
+        {
+            _store.SetString(key, SavedMatchCodec.EncodeNames(name1, name2, name3));
+        }
         return true;
     }
 
