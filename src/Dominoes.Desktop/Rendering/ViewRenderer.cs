@@ -20,9 +20,19 @@ internal sealed class ViewRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly FrameDamage _damage = new();
     private readonly FrameCache _cache = new();
+    private readonly bool _showInParts;
+    private readonly PixelBox[] _shown = new PixelBox[FrameDamage.MaxRects];
+    private WindowCopy? _copy;
+    private bool _copyTried;
+    private bool _backValid;
+    private (int W, int H) _backSize;
+    private PixelBox _lastOverlay;
+    private int _shownCount;
 
-    public ViewRenderer(SpriteTextures textures, FontSet fonts, ViewLook? look = null)
+    /// <param name="showInParts">False to swap whole frames even where the window could be shown a part at a time.</param>
+    public ViewRenderer(SpriteTextures textures, FontSet fonts, ViewLook? look = null, bool showInParts = true)
     {
+        _showInParts = showInParts;
         _textures = textures;
         _fonts = fonts;
         _look = look;
@@ -41,13 +51,6 @@ internal sealed class ViewRenderer : IDisposable
 
     /// <summary>An item's local units to window pixels: its world transform, then the window's.</summary>
     public static Matrix3x2 ItemMatrix(in DrawItem item, Matrix3x2 toScreen) => item.World * toScreen;
-
-    /// <summary>Prepares and draws <paramref name="roots"/> in order; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(IReadOnlyList<View> roots, ScreenInfo screen)
-    {
-        Prepare(roots, screen);
-        Draw(screen);
-    }
 
     /// <summary>
     /// Walks <paramref name="roots"/> into this frame's draw list, places every item in window
@@ -108,14 +111,27 @@ internal sealed class ViewRenderer : IDisposable
     public bool CoversWindow { get; private set; }
 
     /// <summary>
-    /// Draws the list <see cref="Prepare"/> made; call between BeginDrawing and EndDrawing. A frame
-    /// that changed in a few places is drawn again only there, into the kept last frame, which is
-    /// then copied to the window; one that changed over half of it or more is drawn whole, straight
-    /// to the window, as is every frame when the driver keeps no texture for the last one.
+    /// Draws the list <see cref="Prepare"/> made; call between BeginDrawing and <see cref="Show"/>.
+    /// A frame that changed in a few places is drawn again only there, into the kept last frame:
+    /// the window's back buffer itself where the window can be shown a part at a time, else a
+    /// texture of its own that is then copied to the window whole. One that changed over half of
+    /// it or more is drawn whole. <paramref name="overlay"/> is the box of whatever the caller
+    /// draws over the items before showing the frame (the focus ring): it is drawn again as it
+    /// comes, moves and goes.
     /// </summary>
-    public void Draw(ScreenInfo screen)
+    public void Draw(ScreenInfo screen, PixelBox overlay = default)
     {
+        if (!_copyTried)
+        {
+            _copyTried = true;
+            _copy = _showInParts ? WindowCopy.ForCurrentContext() : null;
+        }
         _damage.Compare(_list, screen.Width, screen.Height, _textures.Version);
+        if (_copy != null)
+        {
+            DrawInBackBuffer(screen, overlay);
+            return;
+        }
         var window = (long)screen.Width * screen.Height;
         var most = _damage.Area * 2 > window;
         if (most || !_cache.Ensure(screen.Width, screen.Height))
@@ -147,13 +163,89 @@ internal sealed class ViewRenderer : IDisposable
         _cache.Present();
     }
 
-    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo)"/> drew again (the rest it copied from the kept frame).</summary>
+    /// <summary>
+    /// Puts the frame drawn since BeginDrawing on screen. True when it was sent to the window
+    /// here, only where it changed (the buffers are not swapped: the back buffer stays the kept
+    /// frame, so the caller must not swap them either); false when the caller swaps the buffers
+    /// (raylib's EndDrawing).
+    /// </summary>
+    public bool Show(ScreenInfo screen)
+    {
+        if (_copy == null)
+        {
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (!_copy.Fits(screen.Width, screen.Height))
+        {
+            // The window's size changed after the driver last took it: swap this frame whole,
+            // and draw the next one whole into the buffer of the new size.
+            _backValid = false;
+            _shownCount = 0;
+            return false;
+        }
+        for (var i = 0; i < _shownCount; i++)
+        {
+            _copy.Show(_shown[i], screen.Width, screen.Height);
+        }
+        _shownCount = 0;
+        return true;
+    }
+
+    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo, PixelBox)"/> drew again (the rest it kept from the last frame).</summary>
     public long Redrawn { get; private set; }
 
     /// <summary>Forgets the kept frame: the next one is drawn whole.</summary>
-    public void Forget() => _cache.Valid = false;
+    public void Forget()
+    {
+        _cache.Valid = false;
+        _backValid = false;
+    }
 
     public void Dispose() => _cache.Dispose();
+
+    // The back buffer is the kept frame: only the changed places are drawn again, and only they
+    // are shown. A buffer made again (the window's size changed) holds nothing yet.
+    private void DrawInBackBuffer(ScreenInfo screen, PixelBox overlay)
+    {
+        var window = (long)screen.Width * screen.Height;
+        var whole = new PixelBox(0, 0, screen.Width, screen.Height);
+        var resized = _backSize != (screen.Width, screen.Height);
+        if (_backValid && resized)
+        {
+            // The driver takes the window's new size for the back buffer only at a swap. The
+            // buffer still holds the frame on screen, so swapping shows it again, unchanged.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+        }
+        var fresh = !_backValid || resized;
+        _damage.Include(overlay);
+        _damage.Include(_lastOverlay);
+        _lastOverlay = overlay;
+        _backValid = true;
+        _backSize = (screen.Width, screen.Height);
+        _shownCount = 0;
+        if (fresh || _damage.Area * 2 > window)
+        {
+            DrawWithin(default, screen);
+            Redrawn = window;
+            _shown[_shownCount++] = whole;
+            return;
+        }
+        if (_damage.Count == 0)
+        {
+            // Nothing changed, yet the frame is to be shown (a window uncovered is made whole again).
+            Redrawn = 0;
+            _shown[_shownCount++] = whole;
+            return;
+        }
+        for (var i = 0; i < _damage.Count; i++)
+        {
+            DrawWithin(_damage[i], screen);
+            _shown[_shownCount++] = _damage[i];
+        }
+        Redrawn = Math.Min(_damage.Area, window);
+    }
 
     // Draws the items that touch <paramref name="area"/> (every item, for an empty area), clipped
     // to it; an area is only drawn into the kept frame.
