@@ -21,13 +21,8 @@ internal sealed class ViewRenderer : IDisposable
     private readonly FrameDamage _damage = new();
     private readonly FrameCache _cache = new();
     private readonly bool _showInParts;
-    private readonly PixelBox[] _shown = new PixelBox[FrameDamage.MaxRects];
-    private WindowCopy? _copy;
-    private bool _copyTried;
-    private bool _backValid;
-    private (int W, int H) _backSize;
-    private PixelBox _lastOverlay;
-    private int _shownCount;
+    private BackBufferFrame? _back;
+    private bool _backTried;
 
     /// <param name="showInParts">False to swap whole frames even where the window could be shown a part at a time.</param>
     public ViewRenderer(SpriteTextures textures, FontSet fonts, ViewLook? look = null, bool showInParts = true)
@@ -121,15 +116,15 @@ internal sealed class ViewRenderer : IDisposable
     /// </summary>
     public void Draw(ScreenInfo screen, PixelBox overlay = default)
     {
-        if (!_copyTried)
+        if (!_backTried)
         {
-            _copyTried = true;
-            _copy = _showInParts ? WindowCopy.ForCurrentContext() : null;
+            _backTried = true;
+            _back = _showInParts && WindowCopy.ForCurrentContext() is { } copy ? new BackBufferFrame(copy) : null;
         }
         _damage.Compare(_list, screen.Width, screen.Height, _textures.Version);
-        if (_copy != null)
+        if (_back != null)
         {
-            DrawInBackBuffer(screen, overlay);
+            DrawInBackBuffer(screen, overlay, _back);
             return;
         }
         var window = (long)screen.Width * screen.Height;
@@ -169,28 +164,7 @@ internal sealed class ViewRenderer : IDisposable
     /// frame, so the caller must not swap them either); false when the caller swaps the buffers
     /// (raylib's EndDrawing).
     /// </summary>
-    public bool Show(ScreenInfo screen)
-    {
-        if (_copy == null)
-        {
-            return false;
-        }
-        Rlgl.DrawRenderBatchActive();
-        if (!_copy.Fits(screen.Width, screen.Height))
-        {
-            // The window's size changed after the driver last took it: swap this frame whole,
-            // and draw the next one whole into the buffer of the new size.
-            _backValid = false;
-            _shownCount = 0;
-            return false;
-        }
-        for (var i = 0; i < _shownCount; i++)
-        {
-            _copy.Show(_shown[i], screen.Width, screen.Height);
-        }
-        _shownCount = 0;
-        return true;
-    }
+    public bool Show(ScreenInfo screen) => _back?.Show(screen) ?? false;
 
     /// <summary>Window pixels the last <see cref="Draw(ScreenInfo, PixelBox)"/> drew again (the rest it kept from the last frame).</summary>
     public long Redrawn { get; private set; }
@@ -199,50 +173,24 @@ internal sealed class ViewRenderer : IDisposable
     public void Forget()
     {
         _cache.Valid = false;
-        _backValid = false;
+        _back?.Forget();
     }
 
     public void Dispose() => _cache.Dispose();
 
-    // The back buffer is the kept frame: only the changed places are drawn again, and only they
-    // are shown. A buffer made again (the window's size changed) holds nothing yet.
-    private void DrawInBackBuffer(ScreenInfo screen, PixelBox overlay)
+    // The back buffer is the kept frame: only the changed places are drawn again, and only they are shown.
+    private void DrawInBackBuffer(ScreenInfo screen, PixelBox overlay, BackBufferFrame back)
     {
         var window = (long)screen.Width * screen.Height;
-        var whole = new PixelBox(0, 0, screen.Width, screen.Height);
-        var resized = _backSize != (screen.Width, screen.Height);
-        if (_backValid && resized)
-        {
-            // The driver takes the window's new size for the back buffer only at a swap. The
-            // buffer still holds the frame on screen, so swapping shows it again, unchanged.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.SwapScreenBuffer();
-        }
-        var fresh = !_backValid || resized;
-        _damage.Include(overlay);
-        _damage.Include(_lastOverlay);
-        _lastOverlay = overlay;
-        _backValid = true;
-        _backSize = (screen.Width, screen.Height);
-        _shownCount = 0;
-        if (fresh || _damage.Area * 2 > window)
+        if (back.Begin(_damage, screen, overlay))
         {
             DrawWithin(default, screen);
             Redrawn = window;
-            _shown[_shownCount++] = whole;
-            return;
-        }
-        if (_damage.Count == 0)
-        {
-            // Nothing changed, yet the frame is to be shown (a window uncovered is made whole again).
-            Redrawn = 0;
-            _shown[_shownCount++] = whole;
             return;
         }
         for (var i = 0; i < _damage.Count; i++)
         {
             DrawWithin(_damage[i], screen);
-            _shown[_shownCount++] = _damage[i];
         }
         Redrawn = Math.Min(_damage.Area, window);
     }

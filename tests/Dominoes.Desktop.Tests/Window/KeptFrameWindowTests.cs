@@ -17,6 +17,8 @@ namespace Dominoes.Desktop.Tests.Window;
 /// pixel, what drawing that frame whole gives. The renderer runs here in this process, in a real
 /// window on a display of its own.
 /// </summary>
+// The window library is one per process: tests that open its window here never run side by side.
+[Collection("raylib in this process")]
 public sealed partial class KeptFrameWindowTests
 {
     [WindowTheory]

@@ -9,6 +9,8 @@ namespace Dominoes.Desktop.Tests.Window;
 /// looks the same whichever made them. Compared, level by level, with the driver's own levels of
 /// the same picture, in a real window on a display of its own.
 /// </summary>
+// The window library is one per process: tests that open its window here never run side by side.
+[Collection("raylib in this process")]
 public sealed partial class MipChainWindowTests
 {
     [WindowFact]
