@@ -225,6 +225,7 @@ internal sealed class DesktopApp
         var screenshotOk = true;
         var firstDrawn = false;
         var reported = false;
+        var veiled = false;
         var warmed = 0;
         var warmUps = Enumerable.Range(0, ViewRenderer.WarmUpSteps).Select(step => (Action)(() => renderer.WarmUp(step, runtime.Screen))).ToArray();
         var phases = new FramePhases();
@@ -276,11 +277,19 @@ internal sealed class DesktopApp
             // Until the first screen's pictures are painted and the drawing is readied, the opening's plain colour stays.
             var opened = opening == null || captured || opening.ScreenReady(renderer.Missing + ViewRenderer.WarmUpSteps - warmed, start);
             var fading = opened && opening != null && !captured && opening.Fading(start);
-            var drawn = opened && gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0 || fading || !firstDrawn);
+            // The frame after the fade is drawn too, to take the last of the veil away.
+            var drawn = opened && gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0 || fading || veiled || !firstDrawn);
+            veiled = fading;
             if (drawn)
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(runtime.Screen);
+                // While the splash fades in, the plain colour lies over the whole window: an overlay the kept frame redraws under.
+                var overlay = FocusRing.Box(runtime.Input.Focus, runtime.Screen);
+                if (fading)
+                {
+                    overlay = overlay.Union(new PixelBox(0, 0, runtime.Screen.Width, runtime.Screen.Height));
+                }
+                renderer.Draw(runtime.Screen, overlay);
                 if (fading)
                 {
                     opening!.DrawVeil(start, runtime.Screen.Width, runtime.Screen.Height);
@@ -291,8 +300,15 @@ internal sealed class DesktopApp
                     screenshotOk = ScreenCapture.TryWrite(_options.Screenshot!, _log);
                 }
                 phases.End(3, Raylib.GetTime());
-                // EndDrawing polls the window's events.
-                Raylib.EndDrawing();
+                if (renderer.Show(runtime.Screen))
+                {
+                    Raylib.PollInputEvents();
+                }
+                else
+                {
+                    // EndDrawing swaps the buffers and polls the window's events.
+                    Raylib.EndDrawing();
+                }
                 if (!firstDrawn)
                 {
                     firstDrawn = true;
