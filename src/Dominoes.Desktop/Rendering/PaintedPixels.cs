@@ -42,5 +42,11 @@ internal sealed unsafe class PaintedPixels : IDisposable
         return pixels;
     }
 
+    /// <summary>A clear picture of the given size, for bytes that come from elsewhere (<see cref="PackedPixels"/>).</summary>
+    public static PaintedPixels Blank(int width, int height, float ppu) => new(width, height, ppu);
+
+    /// <summary>The bytes of <see cref="Rgba"/>, to write.</summary>
+    public Span<byte> Writable => _rgba.Span;
+
     public void Dispose() => _rgba.Dispose();
 }

@@ -13,6 +13,9 @@ namespace Dominoes.Desktop.Rendering;
 /// when it is drawn enough larger that the old picture would look soft; until then the old one is
 /// drawn. So no frame waits for a painting, unless it must be whole (the first, a captured one).
 /// A picture gets mipmaps only once it is drawn smaller than it was painted.
+/// A picture with a packed copy (<see cref="Keep"/>) that no frame has drawn for
+/// <see cref="IdleFrames"/> frames gives its texture back, and is unpacked again, in the frame that
+/// next draws it, so the driver holds only the pictures of the screens in use.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -29,7 +32,10 @@ internal sealed class SpriteTextures : IDisposable
     // Workers painting pictures wanted by the frames at most.
     private const int Painters = 2;
 
-    private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels)> _repainted = new();
+    /// <summary>Frames a packed picture's texture is kept after it was last drawn: a dialog closed and opened again soon costs nothing.</summary>
+    public const int IdleFrames = 90;
+
+    private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels, PackedPixels Packed)> _repainted = new();
     private readonly ConcurrentQueue<(Entry Entry, Sprite Sprite, float Ppu)> _wanted = new();
     private int _painting;
 
@@ -53,6 +59,15 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Number of keys painted so far.</summary>
     public int Count => _byKey.Count;
 
+    /// <summary>Bytes of the packed copies held.</summary>
+    public long PackedBytes { get; private set; }
+
+    /// <summary>Pictures unpacked into a texture again so far.</summary>
+    public int Unpacked { get; private set; }
+
+    // Frames prepared so far: when each picture was last drawn.
+    private long _frame;
+
     /// <summary>
     /// The texture of <paramref name="sprite"/> drawn at <paramref name="want"/> window pixels per
     /// sprite unit, or none (id 0) while it is being painted. A picture never seen is painted on a
@@ -71,7 +86,14 @@ internal sealed class SpriteTextures : IDisposable
             }
             _bySprite[sprite] = e;
         }
-        if (e.Texture.Id == 0 && now)
+        e.LastDrawn = _frame;
+        if (e.Texture.Id == 0 && e.Packed != null)
+        {
+            // Unpacking is quick enough for any frame: the picture shows as soon as its screen does.
+            Replace(e, e.Packed.Unpack());
+            Unpacked++;
+        }
+        else if (e.Texture.Id == 0 && now)
         {
             Paint(e, sprite, Math.Max(want, nativePpu));
         }
@@ -107,7 +129,8 @@ internal sealed class SpriteTextures : IDisposable
         {
             while (_wanted.TryDequeue(out var w))
             {
-                _repainted.Enqueue((w.Entry, PaintedPixels.Paint(_painter, w.Sprite, w.Ppu)));
+                var pixels = PaintedPixels.Paint(_painter, w.Sprite, w.Ppu);
+                _repainted.Enqueue((w.Entry, pixels, PackedPixels.Pack(pixels)));
             }
             Interlocked.Decrement(ref _painting);
             // A picture wanted after the queue looked empty but before this worker stopped counting
@@ -154,13 +177,65 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Takes the pictures painted again since the last call; call once a frame on the main thread.</summary>
+    /// <summary>
+    /// Takes the pictures painted again since the last call, and gives back the textures of packed
+    /// pictures no frame has drawn for <see cref="IdleFrames"/> frames; call once a frame, before
+    /// the frame's pictures are asked for, on the main thread.
+    /// </summary>
     public void TakeRepainted()
     {
+        _frame++;
         while (_repainted.TryDequeue(out var r))
         {
             Replace(r.Entry, r.Pixels);
+            SetPacked(r.Entry, r.Packed);
             r.Entry.Repainting = false;
+        }
+        if (_frame % 16 == 0)
+        {
+            GiveBackIdle();
+        }
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="packed"/> as the copy of <paramref name="sprite"/> to unpack when it
+    /// is next drawn, unless a copy at least as sharp is held; no texture is made until then.
+    /// </summary>
+    public void Keep(Sprite sprite, PackedPixels packed)
+    {
+        if (!_byKey.TryGetValue(sprite.Key, out var e))
+        {
+            e = new Entry();
+            _byKey[sprite.Key] = e;
+            // Never drawn yet: its texture, once made, may go as soon as it is idle.
+            e.LastDrawn = long.MinValue / 2;
+        }
+        _bySprite[sprite] = e;
+        if (e.Packed == null || e.Packed.Ppu < packed.Ppu)
+        {
+            SetPacked(e, packed);
+        }
+    }
+
+    private void SetPacked(Entry e, PackedPixels packed)
+    {
+        PackedBytes += packed.PackedBytes - (e.Packed?.PackedBytes ?? 0);
+        e.Packed = packed;
+    }
+
+    // A texture is given back only when its packed copy is as sharp: unpacking must show the same.
+    private void GiveBackIdle()
+    {
+        foreach (var e in _byKey.Values)
+        {
+            if (e.Texture.Id != 0 && e.Packed != null && !e.Repainting && e.Packed.Ppu >= e.PaintedPpu
+                && _frame - e.LastDrawn > IdleFrames)
+            {
+                Bytes -= 4L * e.Texture.Width * e.Texture.Height;
+                Raylib.UnloadTexture(e.Texture);
+                e.Texture = default;
+                e.HasMipmaps = false;
+            }
         }
     }
 
@@ -257,6 +332,8 @@ internal sealed class SpriteTextures : IDisposable
         public bool Capped;
         public bool HasMipmaps;
         public bool Repainting;
+        public PackedPixels? Packed;
+        public long LastDrawn;
 
         public bool IsSoft(float want) => !Capped && want > PaintedPpu * RepaintRatio;
     }

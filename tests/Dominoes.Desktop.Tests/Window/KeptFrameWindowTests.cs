@@ -15,6 +15,7 @@ namespace Dominoes.Desktop.Tests.Window;
 /// the window then holds must be, pixel for pixel, what drawing that frame whole gives. The
 /// renderer runs here in this process, in a real window on a display of its own.
 /// </summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed partial class KeptFrameWindowTests
 {
     [WindowFact]
