@@ -1,7 +1,7 @@
 namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
-/// The smaller copies of a premultiplied RGBA picture, made on the CPU so that they can be made on a
+/// The smaller copies of a premultiplied picture (RGBA, or gray and alpha: any bytes a pixel), made on the CPU so that they can be made on a
 /// worker and uploaded with the picture: a driver's own mipmap making runs on the window's thread,
 /// and on a software driver its first use costs a shader build of about a tenth of a second.
 /// </summary>
@@ -19,12 +19,12 @@ internal static class MipChain
     }
 
     /// <summary>Bytes of all <see cref="Levels"/> levels, largest first, one after another as the upload reads them.</summary>
-    public static int Bytes(int width, int height)
+    public static int Bytes(int width, int height, int channels = 4)
     {
         var total = 0;
         for (var (w, h) = (width, height); ; (w, h) = (Math.Max(1, w >> 1), Math.Max(1, h >> 1)))
         {
-            total += 4 * w * h;
+            total += channels * w * h;
             if (w == 1 && h == 1)
             {
                 return total;
@@ -37,14 +37,14 @@ internal static class MipChain
     /// the picture: each level averages 2x2 pixels of the one above (premultiplied colour averages
     /// rightly); a side of one pixel is kept, and an odd last row or column is left out.
     /// </summary>
-    public static void Fill(Span<byte> chain, int width, int height)
+    public static void Fill(Span<byte> chain, int width, int height, int channels = 4)
     {
         var (w, h, at) = (width, height, 0);
         while (w > 1 || h > 1)
         {
             var (nw, nh) = (Math.Max(1, w >> 1), Math.Max(1, h >> 1));
-            var src = chain.Slice(at, 4 * w * h);
-            var dst = chain.Slice(at + 4 * w * h, 4 * nw * nh);
+            var src = chain.Slice(at, channels * w * h);
+            var dst = chain.Slice(at + channels * w * h, channels * nw * nh);
             for (var y = 0; y < nh; y++)
             {
                 var y0 = Math.Min(2 * y, h - 1);
@@ -53,15 +53,15 @@ internal static class MipChain
                 {
                     var x0 = Math.Min(2 * x, w - 1);
                     var x1 = Math.Min(2 * x + 1, w - 1);
-                    for (var c = 0; c < 4; c++)
+                    for (var c = 0; c < channels; c++)
                     {
-                        var sum = src[4 * (y0 * w + x0) + c] + src[4 * (y0 * w + x1) + c]
-                            + src[4 * (y1 * w + x0) + c] + src[4 * (y1 * w + x1) + c];
-                        dst[4 * (y * nw + x) + c] = (byte)((sum + 2) >> 2);
+                        var sum = src[channels * (y0 * w + x0) + c] + src[channels * (y0 * w + x1) + c]
+                            + src[channels * (y1 * w + x0) + c] + src[channels * (y1 * w + x1) + c];
+                        dst[channels * (y * nw + x) + c] = (byte)((sum + 2) >> 2);
                     }
                 }
             }
-            at += 4 * w * h;
+            at += channels * w * h;
             (w, h) = (nw, nh);
         }
     }
