@@ -11,7 +11,9 @@ public class PackedPixelsTests
 {
     [Theory]
     // A grainy table, a gradient card, a tile with its pips, a one-pixel picture and the placeholder.
-    [InlineData("bg/1/768x1344", 768, 1344, 0.75f, 0.9)]
+    // Tables span many bands, the last one short.
+    [InlineData("bg/1/768x1344", 768, 1344, 0.75f, 0.5)]
+    [InlineData("bg/2/1280x720", 1280, 720, 1f, 0.5)]
     [InlineData("panel/dialog/640x940", 640, 940, 0.75f, 0.25)]
     [InlineData("tile/0/35", 160, 80, 1.5f, 0.5)]
     [InlineData("solid/FF8800", 1, 1, 1f, 99)]
@@ -24,6 +26,10 @@ public class PackedPixelsTests
         using var back = packed.Unpack();
 
         Assert.Equal((painted.Width, painted.Height, painted.Ppu), (back.Width, back.Height, back.Ppu));
+        if (painted.Height > PackedPixels.RowsPerBand(painted.Width))
+        {
+            Assert.NotEqual(0, painted.Height % PackedPixels.RowsPerBand(painted.Width));
+        }
         Assert.True(back.Bytes.SequenceEqual(painted.Bytes), "the unpacked bytes differ from the painted ones");
         Assert.True(packed.PackedBytes <= mostOfItsSize * painted.Bytes.Length,
             $"{key}: {packed.PackedBytes} bytes packed of {painted.Bytes.Length}");

@@ -4,21 +4,30 @@ using Dominoes.Desktop.Memory;
 namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
-/// A painted picture kept small while no frame draws it: its RGBA bytes deflated. A picture waiting
-/// for its screen costs a tenth or so of its texture this way, and is made whole again in a few
-/// milliseconds, much faster than painting it again (tens of milliseconds), so a screen that opens
-/// shows every picture in its first frame. Immutable: made on a worker, read on the window's thread.
+/// A painted picture kept small while no frame draws it: its RGBA bytes compressed, in bands of
+/// rows packed apart, so that a large picture is made whole again by several workers at once in a
+/// few milliseconds, far faster than painting it again (tens of milliseconds): a screen that opens
+/// shows every picture in its first frame. Cards and buttons pack to a few per cent of their
+/// bytes, the grainy tables to about a third. Immutable: made on a worker, read on the window's thread.
 /// </summary>
 internal sealed unsafe class PackedPixels
 {
-    private readonly byte[] _data;
+    /// <summary>Bytes of picture a band holds at least (whole rows).</summary>
+    public const int BandBytes = 256 * 1024;
 
-    private PackedPixels(int width, int height, float ppu, byte[] data)
+    // Brotli's quickest setting packs tighter than deflate's and unpacks about as fast.
+    private const int Quality = 1;
+    private const int Window = 22;
+
+    private readonly byte[][] _bands;
+
+    private PackedPixels(int width, int height, float ppu, byte[][] bands)
     {
         Width = width;
         Height = height;
         Ppu = ppu;
-        _data = data;
+        _bands = bands;
+        PackedBytes = bands.Sum(b => (long)b.Length);
     }
 
     public int Width { get; }
@@ -29,37 +38,54 @@ internal sealed unsafe class PackedPixels
     public float Ppu { get; }
 
     /// <summary>The bytes held.</summary>
-    public int PackedBytes => _data.Length;
+    public long PackedBytes { get; }
+
+    /// <summary>Rows in each band of a picture <paramref name="width"/> pixels wide (the last band may have fewer).</summary>
+    public static int RowsPerBand(int width) => Math.Max(1, BandBytes / (4 * Math.Max(1, width)));
 
     /// <summary>Packs a copy of <paramref name="pixels"/>, which stay the caller's.</summary>
     public static PackedPixels Pack(PaintedPixels pixels)
     {
-        // Packed into native scratch as large as the picture plus deflate's worst case: only the
-        // pages written become resident, and none of it is left for the collector.
-        var bound = pixels.Bytes.Length + pixels.Bytes.Length / 1000 + 1024;
-        using var scratch = new NativeBlock<byte>(bound);
-        using var packed = new UnmanagedMemoryStream(scratch.Start, 0, bound, FileAccess.Write);
-        using (var deflate = new DeflateStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        var rows = RowsPerBand(pixels.Width);
+        var stride = 4 * pixels.Width;
+        var bands = new byte[(pixels.Height + rows - 1) / rows][];
+        var longest = stride * rows;
+        // Native scratch of the worst case: only the pages written become resident.
+        using var scratch = new NativeBlock<byte>(BrotliEncoder.GetMaxCompressedLength(longest));
+        for (var b = 0; b < bands.Length; b++)
         {
-            deflate.Write(pixels.Bytes);
+            var band = pixels.Bytes.Slice(b * longest, Math.Min(longest, pixels.Bytes.Length - b * longest));
+            if (!BrotliEncoder.TryCompress(band, scratch.Span, out var written, Quality, Window))
+            {
+                throw new InvalidOperationException("a band did not fit its worst case");
+            }
+            bands[b] = scratch.Span[..written].ToArray();
         }
-        return new PackedPixels(pixels.Width, pixels.Height, pixels.Ppu, scratch.Span[..(int)packed.Position].ToArray());
+        return new PackedPixels(pixels.Width, pixels.Height, pixels.Ppu, bands);
     }
 
-    /// <summary>The picture as it was painted, in a new buffer for the caller to dispose.</summary>
+    /// <summary>The picture as it was painted, in a new buffer for the caller to dispose; the bands are unpacked side by side.</summary>
     public PaintedPixels Unpack()
     {
         var pixels = PaintedPixels.Blank(Width, Height, Ppu);
-        try
+        var longest = 4 * Width * RowsPerBand(Width);
+        var total = pixels.Bytes.Length;
+        var start = (nint)pixels.Rgba;
+        var bad = 0;
+        Parallel.For(0, _bands.Length, b =>
         {
-            using var deflate = new DeflateStream(new MemoryStream(_data, writable: false), CompressionMode.Decompress);
-            deflate.ReadExactly(pixels.Writable);
-            return pixels;
-        }
-        catch
+            var length = Math.Min(longest, total - b * longest);
+            var band = new Span<byte>((byte*)start + (long)b * longest, length);
+            if (!BrotliDecoder.TryDecompress(_bands[b], band, out var written) || written != length)
+            {
+                Interlocked.Increment(ref bad);
+            }
+        });
+        if (bad != 0)
         {
             pixels.Dispose();
-            throw;
+            throw new InvalidDataException($"{bad} of {_bands.Length} packed bands did not unpack whole");
         }
+        return pixels;
     }
 }

@@ -35,6 +35,12 @@ internal sealed unsafe class PaintedPixels : IDisposable
     /// <summary>Paints <paramref name="sprite"/> at <paramref name="ppu"/> texture pixels per unit.</summary>
     public static PaintedPixels Paint(SpritePainter painter, Platform.Sprite sprite, float ppu)
     {
+        if (SpritePainter.TryTable(sprite.Key, sprite.NativeSize, ppu, out var n, out var size))
+        {
+            var table = new PaintedPixels(size.Width, size.Height, ppu);
+            BackgroundArt.PaintRgba8(table.Rgba, size.Width, size.Height, size.Scale, n);
+            return table;
+        }
         // The float canvas is four times the bytes: it is given back before the next picture is painted.
         using var canvas = painter.Paint(sprite.Key, sprite.NativeSize, ppu);
         var pixels = new PaintedPixels(canvas.Width, canvas.Height, ppu);

@@ -89,11 +89,9 @@ internal sealed class SpriteTextures : IDisposable
         e.LastDrawn = _frame;
         if (e.Texture.Id == 0 && e.Packed != null)
         {
-            // Unpacking is quick enough for any frame: the picture shows as soon as its screen does.
-            Replace(e, e.Packed.Unpack());
-            Unpacked++;
+            Unpack(e, sprite);
         }
-        else if (e.Texture.Id == 0 && now)
+        if (e.Texture.Id == 0 && now)
         {
             Paint(e, sprite, Math.Max(want, nativePpu));
         }
@@ -217,9 +215,25 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    private void SetPacked(Entry e, PackedPixels packed)
+    // Unpacking is quick enough for any frame: the picture shows as soon as its screen does.
+    private void Unpack(Entry e, Sprite sprite)
     {
-        PackedBytes += packed.PackedBytes - (e.Packed?.PackedBytes ?? 0);
+        try
+        {
+            Replace(e, e.Packed!.Unpack());
+            Unpacked++;
+        }
+        catch (InvalidDataException ex)
+        {
+            // Never seen; should a copy be damaged, the picture is painted afresh instead.
+            _log.LogWarning(ex, "The packed copy of {Key} could not be unpacked; painting it again", sprite.Key);
+            SetPacked(e, null);
+        }
+    }
+
+    private void SetPacked(Entry e, PackedPixels? packed)
+    {
+        PackedBytes += (packed?.PackedBytes ?? 0) - (e.Packed?.PackedBytes ?? 0);
         e.Packed = packed;
     }
 
