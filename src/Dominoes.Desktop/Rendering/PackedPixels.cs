@@ -64,19 +64,17 @@ internal sealed unsafe class PackedPixels
         return new PackedPixels(pixels.Width, pixels.Height, pixels.Ppu, bands);
     }
 
+    /// <summary>The number of bands, each unpacked on its own by <see cref="UnpackBand"/>.</summary>
+    public int Bands => _bands.Length;
+
     /// <summary>The picture as it was painted, in a new buffer for the caller to dispose; the bands are unpacked side by side.</summary>
     public PaintedPixels Unpack()
     {
         var pixels = PaintedPixels.Blank(Width, Height, Ppu);
-        var longest = 4 * Width * RowsPerBand(Width);
-        var total = pixels.Bytes.Length;
-        var start = (nint)pixels.Rgba;
         var bad = 0;
         Parallel.For(0, _bands.Length, b =>
         {
-            var length = Math.Min(longest, total - b * longest);
-            var band = new Span<byte>((byte*)start + (long)b * longest, length);
-            if (!BrotliDecoder.TryDecompress(_bands[b], band, out var written) || written != length)
+            if (!UnpackBand(b, pixels))
             {
                 Interlocked.Increment(ref bad);
             }
@@ -87,5 +85,19 @@ internal sealed unsafe class PackedPixels
             throw new InvalidDataException($"{bad} of {_bands.Length} packed bands did not unpack whole");
         }
         return pixels;
+    }
+
+    /// <summary>
+    /// Unpacks band <paramref name="band"/> into its rows of <paramref name="into"/> (a blank
+    /// picture of this size); false when the band does not unpack whole. Bands may be unpacked on
+    /// several threads at once.
+    /// </summary>
+    public bool UnpackBand(int band, PaintedPixels into)
+    {
+        var longest = 4 * Width * RowsPerBand(Width);
+        var total = into.Bytes.Length;
+        var length = Math.Min(longest, total - band * longest);
+        var rows = into.Writable.Slice(band * longest, length);
+        return BrotliDecoder.TryDecompress(_bands[band], rows, out var written) && written == length;
     }
 }

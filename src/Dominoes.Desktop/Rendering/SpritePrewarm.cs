@@ -13,6 +13,9 @@ namespace Dominoes.Desktop.Rendering;
 /// frame later stalls for a painting, a quick click is never lost inside a long frame, and the
 /// pictures of screens not yet open cost little memory. A picture drawn before its turn is painted
 /// on the spot as before; its packed copy lets its texture go once it is no longer drawn.
+/// Window-sized tables are the exception: one takes longer to unpack and upload than a frame has
+/// (about 30 ms at 1920x1080), and any of the three may be one tap away, so they are uploaded as
+/// they are painted and kept.
 /// </summary>
 internal sealed class SpritePrewarm : IDisposable
 {
@@ -31,7 +34,7 @@ internal sealed class SpritePrewarm : IDisposable
     /// <summary>Packed pictures waiting to be taken at most.</summary>
     public const int MaxWaiting = 16;
 
-    private readonly BlockingCollection<(Sprite Sprite, PackedPixels Packed)> _ready = new(MaxWaiting);
+    private readonly BlockingCollection<(Sprite Sprite, PackedPixels? Packed, PaintedPixels? Table)> _ready = new(MaxWaiting);
     private readonly CancellationTokenSource _stop = new();
     private readonly SemaphoreSlim _large = new(1);
     private readonly Task _work;
@@ -65,11 +68,20 @@ internal sealed class SpritePrewarm : IDisposable
                     {
                         _large.Wait(_stop.Token);
                     }
-                    PackedPixels packed;
+                    PackedPixels? packed = null;
+                    PaintedPixels? table = null;
                     try
                     {
-                        using var pixels = PaintedPixels.Paint(painter, s, pixelsPerUnit);
-                        packed = PackedPixels.Pack(pixels);
+                        var pixels = PaintedPixels.Paint(painter, s, pixelsPerUnit);
+                        if (SpritePainter.TryTable(s.Key, s.NativeSize, pixelsPerUnit, out _, out _))
+                        {
+                            table = pixels;
+                        }
+                        else
+                        {
+                            packed = PackedPixels.Pack(pixels);
+                            pixels.Dispose();
+                        }
                     }
                     finally
                     {
@@ -78,7 +90,15 @@ internal sealed class SpritePrewarm : IDisposable
                             _large.Release();
                         }
                     }
-                    _ready.Add((s, packed), _stop.Token);
+                    try
+                    {
+                        _ready.Add((s, packed, table), _stop.Token);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        table?.Dispose();
+                        throw;
+                    }
                 });
             }
             catch (OperationCanceledException)
@@ -111,7 +131,14 @@ internal sealed class SpritePrewarm : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (_ready.TryTake(out var r))
         {
-            _textures.Keep(r.Sprite, r.Packed);
+            if (r.Table != null)
+            {
+                _textures.Adopt(r.Sprite, r.Table);
+            }
+            else
+            {
+                _textures.Keep(r.Sprite, r.Packed!);
+            }
             _uploaded++;
             if (Stopwatch.GetElapsedTime(start).TotalSeconds >= UploadBudgetSeconds)
             {
@@ -137,9 +164,9 @@ internal sealed class SpritePrewarm : IDisposable
         {
             // Painting never throws; a cancelled wait is all this can be.
         }
-        while (_ready.TryTake(out _))
+        while (_ready.TryTake(out var left))
         {
-            // Packed copies are plain managed memory.
+            left.Table?.Dispose();
         }
         _stop.Dispose();
         _large.Dispose();

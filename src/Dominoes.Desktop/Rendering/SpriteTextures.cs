@@ -68,6 +68,9 @@ internal sealed class SpriteTextures : IDisposable
     // Frames prepared so far: when each picture was last drawn.
     private long _frame;
 
+    // The pictures a frame is about to unpack, kept between frames so that asking allocates nothing.
+    private readonly List<Entry> _unpacking = new();
+
     /// <summary>
     /// The texture of <paramref name="sprite"/> drawn at <paramref name="want"/> window pixels per
     /// sprite unit, or none (id 0) while it is being painted. A picture never seen is painted on a
@@ -214,6 +217,72 @@ internal sealed class SpriteTextures : IDisposable
             SetPacked(e, packed);
         }
     }
+
+    /// <summary>
+    /// Unpacks, side by side on workers, every packed picture that the visible images of
+    /// <paramref name="list"/> from <paramref name="from"/> on draw and that has no texture, and
+    /// uploads them: a screen that opens with twenty pictures to unpack costs its largest one,
+    /// not all of them in turn. Call once a frame before the frame's pictures are asked for.
+    /// </summary>
+    public void UnpackTogether(DrawList list, int from)
+    {
+        _unpacking.Clear();
+        for (var i = from; i < list.Count; i++)
+        {
+            ref var item = ref list[i];
+            if (item.Kind == DrawKind.Image && item.Visible && Find(item.Sprite!) is { Texture.Id: 0, Packed: not null } e && !_unpacking.Contains(e))
+            {
+                _unpacking.Add(e);
+            }
+        }
+        if (_unpacking.Count < 2)
+        {
+            // One is unpacked where it is asked for.
+            return;
+        }
+        // Every band of every picture is one piece of work, so a large table spreads over all workers.
+        var unpacked = new PaintedPixels?[_unpacking.Count];
+        var pieces = new List<(int Picture, int Band)>();
+        for (var i = 0; i < unpacked.Length; i++)
+        {
+            var packed = _unpacking[i].Packed!;
+            unpacked[i] = PaintedPixels.Blank(packed.Width, packed.Height, packed.Ppu);
+            for (var b = 0; b < packed.Bands; b++)
+            {
+                pieces.Add((i, b));
+            }
+        }
+        var whole = new bool[unpacked.Length];
+        Array.Fill(whole, true);
+        Parallel.For(0, pieces.Count, k =>
+        {
+            var (i, b) = pieces[k];
+            if (!_unpacking[i].Packed!.UnpackBand(b, unpacked[i]!))
+            {
+                // Left for the frame to find: it logs and paints the picture afresh.
+                whole[i] = false;
+            }
+        });
+        for (var i = 0; i < unpacked.Length; i++)
+        {
+            if (!whole[i])
+            {
+                unpacked[i]!.Dispose();
+                unpacked[i] = null;
+            }
+        }
+        for (var i = 0; i < unpacked.Length; i++)
+        {
+            if (unpacked[i] is { } pixels)
+            {
+                Replace(_unpacking[i], pixels);
+                Unpacked++;
+            }
+        }
+    }
+
+    private Entry? Find(Sprite sprite) =>
+        _bySprite.TryGetValue(sprite, out var e) || _byKey.TryGetValue(sprite.Key, out e) ? e : null;
 
     // Unpacking is quick enough for any frame: the picture shows as soon as its screen does.
     private void Unpack(Entry e, Sprite sprite)

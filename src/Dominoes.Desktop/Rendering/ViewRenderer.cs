@@ -85,6 +85,7 @@ internal sealed class ViewRenderer : IDisposable
         {
             PaintTogether(cover, screen);
         }
+        _textures.UnpackTogether(_list, cover);
         for (var i = 0; i < _list.Count; i++)
         {
             ref var item = ref _list[i];

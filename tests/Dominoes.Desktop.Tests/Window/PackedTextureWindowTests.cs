@@ -70,6 +70,44 @@ public sealed partial class PackedTextureWindowTests
         Frames(textures, SpriteTextures.IdleFrames + 20, () => { });
         Assert.Equal(4L * sharp.Width * sharp.Height, textures.Bytes);
         Assert.Equal(sharp.Id, textures.Get(tile, 2f, 2f, now: false).Id);
+
+        // A screen that opens with several packed pictures has them all unpacked before its
+        // pictures are asked for; one hidden, or under the cover, is left packed.
+        Sprite[] shown =
+        [
+            new("button/primary/260x92", new Vector2(260, 92)),
+            new("round/F2C14E/520x36/18", new Vector2(520, 36)),
+            new("panel/bar/700x96", new Vector2(700, 96)),
+        ];
+        var hidden = new Sprite("button/secondary/260x92", new Vector2(260, 92));
+        var below = new Sprite("button/secondary/240x80", new Vector2(240, 80));
+        var paintedShown = shown.Select(sp => PaintedPixels.Paint(painter, sp, 1f)).ToArray();
+        foreach (var (sp, px) in shown.Zip(paintedShown))
+        {
+            textures.Keep(sp, PackedPixels.Pack(px));
+        }
+        foreach (var sp in new[] { hidden, below })
+        {
+            using var px = PaintedPixels.Paint(painter, sp, 1f);
+            textures.Keep(sp, PackedPixels.Pack(px));
+        }
+        var list = new DrawList();
+        foreach (var sp in new[] { below }.Concat(shown).Append(hidden))
+        {
+            ref var item = ref list.Add();
+            (item.Kind, item.Sprite, item.Visible) = (DrawKind.Image, sp, sp != hidden);
+        }
+        var before = (textures.Bytes, textures.Unpacked);
+        textures.TakeRepainted();
+        textures.UnpackTogether(list, from: 1);
+        Assert.Equal(before.Unpacked + shown.Length, textures.Unpacked);
+        Assert.Equal(before.Bytes + paintedShown.Sum(p => 4L * p.Width * p.Height), textures.Bytes);
+        foreach (var (sp, px) in shown.Zip(paintedShown))
+        {
+            Assert.True(Read(textures.Get(sp, 1f, 1f, now: false)).SequenceEqual(px.Bytes.ToArray()), $"{sp.Key} differs from its painting");
+            px.Dispose();
+        }
+        Assert.Equal(before.Unpacked + shown.Length, textures.Unpacked);
     }
 
     private static void Frames(SpriteTextures textures, int n, Action drawn)
