@@ -19,7 +19,7 @@ namespace Dominoes.Desktop.Rendering;
 /// </summary>
 internal sealed class SpritePrewarm : IDisposable
 {
-    /// <summary>Main-thread time per frame spent taking packed pictures.</summary>
+    /// <summary>Main-thread time per frame spent taking painted pictures.</summary>
     public const double UploadBudgetSeconds = 0.004;
 
     /// <summary>Worker threads painting at most: enough to finish during the splash without starving the game.</summary>
@@ -31,7 +31,7 @@ internal sealed class SpritePrewarm : IDisposable
     /// </summary>
     public const int LargePixels = 256 * 1024;
 
-    /// <summary>Packed pictures waiting to be taken at most.</summary>
+    /// <summary>Painted pictures waiting to be taken at most (packed ones are small).</summary>
     public const int MaxWaiting = 16;
 
     private readonly BlockingCollection<(Sprite Sprite, PackedPixels? Packed, PaintedPixels? Table)> _ready = new(MaxWaiting);
@@ -121,7 +121,7 @@ internal sealed class SpritePrewarm : IDisposable
     /// <summary>True once every picture has been painted and taken.</summary>
     public bool Done => _reported;
 
-    /// <summary>Takes packed pictures for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
+    /// <summary>Takes painted pictures (packed copies, tables uploaded) for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
     public void Upload()
     {
         if (_reported)
