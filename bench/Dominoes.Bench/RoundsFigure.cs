@@ -17,7 +17,10 @@ public static class RoundsFigure
     public const int WarmUpRounds = 3000;
 
     /// <summary>The warm-up runs at least this long.</summary>
-    public static readonly TimeSpan WarmUpAtLeast = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan WarmUpAtLeast = TimeSpan.FromSeconds(5);
+
+    /// <summary>A warm-up window that compiles at most this many methods counts as quiet (the final code stray compiles a few).</summary>
+    public const int QuietCompiles = 3;
 
     /// <summary>The warm-up gives up waiting for a steady rate after this long.</summary>
     public static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(30);
@@ -73,15 +76,19 @@ public static class RoundsFigure
     // core the background compiler shares the CPU with the rounds and the last tier can take many
     // seconds, so the warm-up runs for a few seconds at least, in windows of a quarter second or
     // more (a short window looks steady while the instrumented code still runs), until two
-    // windows in a row play at the same rate.
+    // windows in a row play at the same rate and compile next to nothing: a rate can hold still
+    // for two windows while the code it runs still waits for its last tier, but the JIT is busy
+    // around them. On one core the wait for the tiers has been seen to last up to about 5 s.
     private static void WarmUp(MatchSimulator sim)
     {
         const double WindowSeconds = 0.25;
         var window = 1000;
         var total = Stopwatch.StartNew();
         var last = 0.0;
+        var lastQuiet = false;
         while (total.Elapsed < WarmUpLimit)
         {
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
             var sw = Stopwatch.StartNew();
             sim.Play(window);
             if (sw.Elapsed.TotalSeconds < WindowSeconds)
@@ -90,11 +97,13 @@ public static class RoundsFigure
                 continue;
             }
             var rate = window / sw.Elapsed.TotalSeconds;
-            if (total.Elapsed >= WarmUpAtLeast && sim.Rounds >= WarmUpRounds && Math.Abs(rate - last) < 0.03 * rate)
+            var quiet = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled <= QuietCompiles;
+            if (total.Elapsed >= WarmUpAtLeast && sim.Rounds >= WarmUpRounds && quiet && lastQuiet && Math.Abs(rate - last) < 0.03 * rate)
             {
                 return;
             }
             last = rate;
+            lastQuiet = quiet;
         }
     }
 }

@@ -255,15 +255,22 @@ internal sealed class DesktopApp
             if (drawn)
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(runtime.Screen);
+                renderer.Draw(runtime.Screen, FocusRing.Box(runtime.Input.Focus, runtime.Screen));
                 FocusRing.Draw(runtime.Input.Focus, runtime.Screen);
                 if (lastFrame && _options.Screenshot != null)
                 {
                     screenshotOk = ScreenCapture.TryWrite(_options.Screenshot, _log);
                 }
                 phases.End(3, Raylib.GetTime());
-                // EndDrawing polls the window's events.
-                Raylib.EndDrawing();
+                if (renderer.Show(runtime.Screen))
+                {
+                    Raylib.PollInputEvents();
+                }
+                else
+                {
+                    // EndDrawing swaps the buffers and polls the window's events.
+                    Raylib.EndDrawing();
+                }
             }
             else
             {

@@ -26,20 +26,25 @@ public class MipChainTests
         Assert.Equal(expected, MipChain.Bytes(width, height));
     }
 
-    [Fact]
-    public void EachLevelAveragesTheOneAboveAndAnOddEdgeIsLeftOut()
+    [Theory]
+    // 2x2 to 1x1: the four pixels averaged; premultiplied colour stays at or under alpha.
+    [InlineData(2, 2, new byte[] { 255, 0, 255, 0 }, new byte[] { 128 })]
+    // An odd side of 3 to 1 samples its middle pixel; the rows of an even side are averaged.
+    [InlineData(3, 2, new byte[] { 255, 0, 0, 255, 0, 0 }, new byte[] { 0 })]
+    [InlineData(3, 2, new byte[] { 0, 200, 0, 0, 100, 0 }, new byte[] { 150 })]
+    // 5 to 2: the points fall at 0.75 and 3.25, between two pixels each.
+    [InlineData(5, 1, new byte[] { 0, 200, 40, 0, 100 }, new byte[] { 150, 25 })]
+    public void EachLevelSamplesTheOneAboveAtItsPixelsCentres(int width, int height, byte[] top, byte[] below)
     {
-        // 3x2: a white, half-covered premultiplied column pair, and an odd third column of clear pixels.
-        byte[] top =
-        [
-            255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0,
-            255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0,
-        ];
-        var chain = new byte[MipChain.Bytes(3, 2)];
-        top.CopyTo(chain, 0);
-        MipChain.Fill(chain, 3, 2);
-        // Level 1 is 1x1: the 2x2 block at the left, half covered, and premultiplied colour stays at or under alpha.
-        Assert.Equal(new byte[] { 128, 128, 128, 128 }, chain[top.Length..]);
+        // One channel given; every channel of every pixel holds it.
+        var chain = new byte[MipChain.Bytes(width, height)];
+        for (var i = 0; i < top.Length; i++)
+        {
+            chain.AsSpan(4 * i, 4).Fill(top[i]);
+        }
+        MipChain.Fill(chain, width, height);
+        var level = chain.AsSpan(4 * top.Length, 4 * below.Length).ToArray();
+        Assert.Equal(below.SelectMany(v => new[] { v, v, v, v }), level);
     }
 
     [Fact]

@@ -25,6 +25,18 @@ internal static class FocusRing
         Raylib.DrawRectangleRoundedLinesEx(inner, 0.25f, 8, 3f * k, Color.White);
     }
 
+    /// <summary>The window pixels <see cref="Draw"/> can touch, or an empty box when no ring is shown.</summary>
+    public static PixelBox Box(KeyboardFocus focus, ScreenInfo screen)
+    {
+        if (!focus.TryGetRing(out var min, out var max))
+        {
+            return default;
+        }
+        // The lines are drawn outside the outer rectangle, as thick as the dark edge.
+        var reach = new Vector2(12f * MathF.Max(1f, screen.PixelsPerUnit) + 2f);
+        return PixelBox.Around(min - reach, max + reach, screen.Width, screen.Height);
+    }
+
     /// <summary>The frame's fingerprint with the ring's place in it, so a frame whose only change is the focus is drawn.</summary>
     public static ulong Mix(ulong print, KeyboardFocus focus, ScreenInfo screen)
     {

@@ -102,6 +102,9 @@ internal sealed class FrameDamage
     /// <summary>Forgets the last frame: the next comparison finds the whole window changed.</summary>
     public void Reset() => _width = -1;
 
+    /// <summary>Counts <paramref name="box"/> as changed too (something drawn over the items, such as the focus ring).</summary>
+    public void Include(PixelBox box) => Add(box);
+
     private void Add(PixelBox box)
     {
         if (box.IsEmpty)

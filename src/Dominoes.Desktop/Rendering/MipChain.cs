@@ -34,8 +34,10 @@ internal static class MipChain
 
     /// <summary>
     /// Fills <paramref name="chain"/> (<see cref="Bytes"/> long) after its first level, which holds
-    /// the picture: each level averages 2x2 pixels of the one above (premultiplied colour averages
-    /// rightly); a side of one pixel is kept, and an odd last row or column is left out.
+    /// the picture: each pixel of a level is the one above sampled between its four nearest pixels
+    /// at the pixel's centre, as a driver's own mipmap making filters (premultiplied colour averages
+    /// rightly). Along an even side that is the average of two pixels; along an odd side the
+    /// sampling points drift across the pixels; a side of one pixel is kept.
     /// </summary>
     public static void Fill(Span<byte> chain, int width, int height, int channels = 4)
     {
@@ -47,22 +49,30 @@ internal static class MipChain
             var dst = chain.Slice(at + channels * w * h, channels * nw * nh);
             for (var y = 0; y < nh; y++)
             {
-                var y0 = Math.Min(2 * y, h - 1);
-                var y1 = Math.Min(2 * y + 1, h - 1);
+                var (y0, y1, fy) = Tap(y, h, nh);
                 for (var x = 0; x < nw; x++)
                 {
-                    var x0 = Math.Min(2 * x, w - 1);
-                    var x1 = Math.Min(2 * x + 1, w - 1);
+                    var (x0, x1, fx) = Tap(x, w, nw);
                     for (var c = 0; c < channels; c++)
                     {
-                        var sum = src[channels * (y0 * w + x0) + c] + src[channels * (y0 * w + x1) + c]
-                            + src[channels * (y1 * w + x0) + c] + src[channels * (y1 * w + x1) + c];
-                        dst[channels * (y * nw + x) + c] = (byte)((sum + 2) >> 2);
+                        var top = src[channels * (y0 * w + x0) + c] * (1f - fx) + src[channels * (y0 * w + x1) + c] * fx;
+                        var bottom = src[channels * (y1 * w + x0) + c] * (1f - fx) + src[channels * (y1 * w + x1) + c] * fx;
+                        dst[channels * (y * nw + x) + c] = (byte)(top * (1f - fy) + bottom * fy + 0.5f);
                     }
                 }
             }
             at += channels * w * h;
             (w, h) = (nw, nh);
         }
+    }
+
+    // The two pixels of a side of <paramref name="size"/> that pixel <paramref name="i"/> of the
+    // level below (<paramref name="smaller"/> long) samples between, and the second one's weight.
+    private static (int First, int Second, float Weight) Tap(int i, int size, int smaller)
+    {
+        var at = (i + 0.5f) * size / smaller - 0.5f;
+        var first = (int)MathF.Floor(at);
+        var weight = at - first;
+        return (Math.Clamp(first, 0, size - 1), Math.Clamp(first + 1, 0, size - 1), weight);
     }
 }

@@ -102,10 +102,7 @@ internal sealed partial class SpriteTextures : IDisposable
         }
         if (!e.HasMipmaps && want * MipmapRatio < e.PaintedPpu && e.Texture.Id != 0)
         {
-            var tex = e.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            e.Texture = tex;
+            e.Texture = WithMipmaps(e.Texture);
             e.HasMipmaps = true;
         }
         return e.Texture;
@@ -271,6 +268,41 @@ internal sealed partial class SpriteTextures : IDisposable
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         return tex;
+    }
+
+    // The same picture with its smaller levels, made here from the picture read back: the driver's
+    // own mipmap making would build a shader the first time (70-80 ms of the frame on a software
+    // driver). The old texture is let go; the new one has another name, so the items drawing it
+    // count as changed.
+    private static unsafe Texture2D WithMipmaps(Texture2D tex)
+    {
+        var top = Raylib.LoadImageFromTexture(tex);
+        try
+        {
+            if (top.Data == null || top.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                return tex;
+            }
+            var bytes = MipChain.Bytes(top.Width, top.Height);
+            var data = (byte*)Raylib.MemAlloc((uint)bytes);
+            var chain = new Span<byte>(data, bytes);
+            new ReadOnlySpan<byte>(top.Data, 4 * top.Width * top.Height).CopyTo(chain);
+            MipChain.Fill(chain, top.Width, top.Height);
+            var made = Raylib.LoadTextureFromImage(top with { Data = data, Mipmaps = MipChain.Levels(top.Width, top.Height) });
+            Raylib.MemFree(data);
+            if (made.Id == 0)
+            {
+                return tex;
+            }
+            Raylib.SetTextureFilter(made, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(made, TextureWrap.Clamp);
+            Raylib.UnloadTexture(tex);
+            return made;
+        }
+        finally
+        {
+            Raylib.UnloadImage(top);
+        }
     }
 
     private sealed class Entry

@@ -20,9 +20,14 @@ internal sealed class ViewRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly FrameDamage _damage = new();
     private readonly FrameCache _cache = new();
+    private readonly bool _showInParts;
+    private BackBufferFrame? _back;
+    private bool _backTried;
 
-    public ViewRenderer(SpriteTextures textures, FontSet fonts, ViewLook? look = null)
+    /// <param name="showInParts">False to swap whole frames even where the window could be shown a part at a time.</param>
+    public ViewRenderer(SpriteTextures textures, FontSet fonts, ViewLook? look = null, bool showInParts = true)
     {
+        _showInParts = showInParts;
         _textures = textures;
         _fonts = fonts;
         _look = look;
@@ -41,13 +46,6 @@ internal sealed class ViewRenderer : IDisposable
 
     /// <summary>An item's local units to window pixels: its world transform, then the window's.</summary>
     public static Matrix3x2 ItemMatrix(in DrawItem item, Matrix3x2 toScreen) => item.World * toScreen;
-
-    /// <summary>Prepares and draws <paramref name="roots"/> in order; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(IReadOnlyList<View> roots, ScreenInfo screen)
-    {
-        Prepare(roots, screen);
-        Draw(screen);
-    }
 
     /// <summary>
     /// Walks <paramref name="roots"/> into this frame's draw list, places every item in window
@@ -109,14 +107,27 @@ internal sealed class ViewRenderer : IDisposable
     public bool CoversWindow { get; private set; }
 
     /// <summary>
-    /// Draws the list <see cref="Prepare"/> made; call between BeginDrawing and EndDrawing. A frame
-    /// that changed in a few places is drawn again only there, into the kept last frame, which is
-    /// then copied to the window; one that changed over half of it or more is drawn whole, straight
-    /// to the window, as is every frame when the driver keeps no texture for the last one.
+    /// Draws the list <see cref="Prepare"/> made; call between BeginDrawing and <see cref="Show"/>.
+    /// A frame that changed in a few places is drawn again only there, into the kept last frame:
+    /// the window's back buffer itself where the window can be shown a part at a time, else a
+    /// texture of its own that is then copied to the window whole. One that changed over half of
+    /// it or more is drawn whole. <paramref name="overlay"/> is the box of whatever the caller
+    /// draws over the items before showing the frame (the focus ring): it is drawn again as it
+    /// comes, moves and goes.
     /// </summary>
-    public void Draw(ScreenInfo screen)
+    public void Draw(ScreenInfo screen, PixelBox overlay = default)
     {
+        if (!_backTried)
+        {
+            _backTried = true;
+            _back = _showInParts && WindowCopy.ForCurrentContext() is { } copy ? new BackBufferFrame(copy) : null;
+        }
         _damage.Compare(_list, screen.Width, screen.Height, _textures.Version);
+        if (_back != null)
+        {
+            DrawInBackBuffer(screen, overlay, _back);
+            return;
+        }
         var window = (long)screen.Width * screen.Height;
         var most = _damage.Area * 2 > window;
         if (most || !_cache.Ensure(screen.Width, screen.Height))
@@ -148,13 +159,42 @@ internal sealed class ViewRenderer : IDisposable
         _cache.Present();
     }
 
-    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo)"/> drew again (the rest it copied from the kept frame).</summary>
+    /// <summary>
+    /// Puts the frame drawn since BeginDrawing on screen. True when it was sent to the window
+    /// here, only where it changed (the buffers are not swapped: the back buffer stays the kept
+    /// frame, so the caller must not swap them either); false when the caller swaps the buffers
+    /// (raylib's EndDrawing).
+    /// </summary>
+    public bool Show(ScreenInfo screen) => _back?.Show(screen) ?? false;
+
+    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo, PixelBox)"/> drew again (the rest it kept from the last frame).</summary>
     public long Redrawn { get; private set; }
 
     /// <summary>Forgets the kept frame: the next one is drawn whole.</summary>
-    public void Forget() => _cache.Valid = false;
+    public void Forget()
+    {
+        _cache.Valid = false;
+        _back?.Forget();
+    }
 
     public void Dispose() => _cache.Dispose();
+
+    // The back buffer is the kept frame: only the changed places are drawn again, and only they are shown.
+    private void DrawInBackBuffer(ScreenInfo screen, PixelBox overlay, BackBufferFrame back)
+    {
+        var window = (long)screen.Width * screen.Height;
+        if (back.Begin(_damage, screen, overlay))
+        {
+            DrawWithin(default, screen);
+            Redrawn = window;
+            return;
+        }
+        for (var i = 0; i < _damage.Count; i++)
+        {
+            DrawWithin(_damage[i], screen);
+        }
+        Redrawn = Math.Min(_damage.Area, window);
+    }
 
     // Draws the items that touch <paramref name="area"/> (every item, for an empty area), clipped
     // to it; an area is only drawn into the kept frame.

@@ -75,19 +75,22 @@ public sealed partial class DominoController
     /// <summary>Two tile references are the same tile when their names are equal.</summary>
     public bool Is(DominoController? other) => other != null && other.Name == Name;
 
-    public void InitDomino(int index, int up, int down)
+    public void InitDomino(int index, int up, int down, Sprite face)
     {
-        SetDealt(index, up, down);
+        SetDealt(index, up, down, face);
         View.SetParent(MainController.DominoesHolder);
         ShowBack();
         MakeRaycast(true);
     }
 
-    /// <summary>The values and face the shuffle gave the tile, and a fresh state; its view is left as it is.</summary>
-    public void SetDealt(int index, int up, int down)
+    /// <summary>
+    /// The values and face the shuffle gave the tile (<paramref name="index"/> is the face's place
+    /// among the faces left), and a fresh state; its view is left as it is.
+    /// </summary>
+    public void SetDealt(int index, int up, int down, Sprite face)
     {
         Index = index;
-        temp = MainController.DominosSprites[index];
+        temp = face;
         Up = up;
         Down = down;
         IsExtra = false;

@@ -48,21 +48,25 @@ public sealed record ModeStats
             return Zero;
         }
 
-        var parts = value.Split(Separator);
-        if (parts.Length != FieldCount)
-        {
-            return Zero;
-        }
-
-        var fields = new int[FieldCount];
+        // Read in place, field by field: the record is read and written back at every round's end.
+        Span<int> fields = stackalloc int[FieldCount];
+        var rest = value.AsSpan();
         for (var i = 0; i < FieldCount; i++)
         {
+            var end = rest.IndexOf(Separator);
+            if ((end < 0) != (i == FieldCount - 1))
+            {
+                // Fewer or more than five fields.
+                return Zero;
+            }
+            var field = end < 0 ? rest : rest[..end];
             // Digits only: a sign, a space or a fraction means the value was damaged. A negative
             // field cannot get here as a number, since its '-' splits off one field too many.
-            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out fields[i]))
+            if (!int.TryParse(field, NumberStyles.None, CultureInfo.InvariantCulture, out fields[i]))
             {
                 return Zero;
             }
+            rest = end < 0 ? default : rest[(end + 1)..];
         }
 
         return new ModeStats(fields[0], fields[1], fields[2], fields[3], fields[4]);

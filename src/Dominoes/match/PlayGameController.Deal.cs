@@ -180,9 +180,8 @@ public sealed partial class PlayGameController
         CenterDomino = CurrentDomino = null;
         LeftSide = RightSide = UpSide = DownSide = null;
         RemainDominoes.Clear();
-        // A new list, not the old one cleared: a resumed round puts its own hands in it, and the
-        // hands of the round that ended may still be read by whoever held on to them.
-        PlayerDominoes = new List<List<DominoController>>(CurrentMaxPlayer);
+        // The hands are taken out, not cleared: a resumed round puts hands of its own in the list.
+        PlayerDominoes.Clear();
     }
 
     /// <summary>Deals a new round of this match on a cleared table, stores its start and starts its turns.</summary>
@@ -273,11 +272,16 @@ public sealed partial class PlayGameController
 
     private void ResetStyles()
     {
-        foreach (var list in new[] { LeftStyle, RightStyle, UpStyle, DownStyle })
-        {
-            list.Clear();
-            list.Add(0);
-        }
+        ResetStyle(LeftStyle);
+        ResetStyle(RightStyle);
+        ResetStyle(UpStyle);
+        ResetStyle(DownStyle);
+    }
+
+    private static void ResetStyle(List<int> style)
+    {
+        style.Clear();
+        style.Add(0);
     }
 
     /// <summary>The shuffle: gives every tile its values, its face image and its draw position.</summary>
@@ -292,26 +296,43 @@ public sealed partial class PlayGameController
             d.LocalPosition = ScreenRoot.Parked;
             d.LocalScale = Vector3.One;
         }
-        DominoesValue.Clear();
-        DominoesValue.AddRange(TileCode.All);
+        // Tile k, from the last to the first, takes a random one of the codes left and the face at
+        // the same place among the faces left. The faces are in the codes' order, so one list of
+        // places in TileCode.All, kept on the stack, gives both.
+        Span<int> places = stackalloc int[TileCode.TileCount];
+        for (var c = 0; c < places.Length; c++)
+        {
+            places[c] = c;
+        }
+        var left = places.Length;
         for (var k = 27; k >= 0; k--)
         {
-            var i = _rt.Random.Range(0, DominoesValue.Count);
-            var code = DominoesValue[i];
+            var i = _rt.Random.Range(0, left);
+            var place = places[i];
+            left--;
+            for (var j = i; j < left; j++)
+            {
+                places[j] = places[j + 1];
+            }
+            var code = TileCode.All[place];
+            var face = DominosSprites[place];
             var tile = AllDominos[k];
             if (views)
             {
-                tile.InitDomino(i, code % 10, code / 10);
+                tile.InitDomino(i, code % 10, code / 10, face);
                 tile.button.Interactable = false;
             }
             else
             {
-                tile.SetDealt(i, code % 10, code / 10);
+                tile.SetDealt(i, code % 10, code / 10, face);
             }
-            DominoesValue.RemoveAt(i);
-            DominosSprites.RemoveAt(i);
         }
+        // Every code and face was taken.
+        DominoesValue.Clear();
+        DominosSprites.RemoveRange(0, places.Length);
     }
+
+    private readonly List<DominoController>?[] _dealtHands = new List<DominoController>?[4];
 
     /// <summary>The deal: hands of 7 (two players) or 5 (four players), the rest to the boneyard.</summary>
     public void Sharkler()
@@ -319,7 +340,10 @@ public sealed partial class PlayGameController
         ClearTable();
         for (var p = 0; p < CurrentMaxPlayer; p++)
         {
-            PlayerDominoes.Add(new List<DominoController>(CurrentMaxPlayer == 4 ? 7 : 14));
+            // The dealt hands are the same lists every round; their tiles are the new deal's.
+            var hand = _dealtHands[p] ??= new List<DominoController>(14);
+            hand.Clear();
+            PlayerDominoes.Add(hand);
         }
         if (Log.IsEnabled(LogLevel.Debug))
         {
@@ -411,6 +435,9 @@ public sealed partial class PlayGameController
     }
 
     private readonly List<string> _namePool = new();
+    // The names of NameBot once each, in their order, and the list they were taken from.
+    private readonly List<string> _namesOnce = new();
+    private readonly List<string> _namesSeen = new();
 
     private string TakeName(List<string> pool)
     {
@@ -423,16 +450,23 @@ public sealed partial class PlayGameController
     /// <summary>Three distinct bot names drawn from the pool.</summary>
     public void RandomName()
     {
-        // The names of the pool once each, in their order; the list is kept for the next match.
-        var pool = _namePool;
-        pool.Clear();
-        foreach (var name in NameBot)
+        // The names of the pool once each, in their order; worked out again only when NameBot changed.
+        if (!SameNames(NameBot, _namesSeen))
         {
-            if (!pool.Contains(name))
+            _namesSeen.Clear();
+            _namesSeen.AddRange(NameBot);
+            _namesOnce.Clear();
+            foreach (var name in NameBot)
             {
-                pool.Add(name);
+                if (!_namesOnce.Contains(name))
+                {
+                    _namesOnce.Add(name);
+                }
             }
         }
+        var pool = _namePool;
+        pool.Clear();
+        pool.AddRange(_namesOnce);
         while (pool.Count < 3)
         {
             pool.Add("Bot " + (pool.Count + 1));
@@ -440,6 +474,22 @@ public sealed partial class PlayGameController
         Name1 = TakeName(pool);
         Name2 = TakeName(pool);
         Name3 = TakeName(pool);
+    }
+
+    private static bool SameNames(List<string> a, List<string> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!string.Equals(a[i], b[i], StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     public void RePosTimeBar()

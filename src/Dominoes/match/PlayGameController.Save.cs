@@ -17,22 +17,50 @@ public sealed partial class PlayGameController
     /// <summary>True while a saved round is being replayed: turn starts wait for the replay's own.</summary>
     public bool IsReplaying => _replaying;
 
+    // The round snapshot's buffers, filled anew for every round: saving a deal copies nothing else.
+    private SavedTile[] _snapshotTiles = new SavedTile[TileCode.TileCount];
+    private int[] _snapshotCodes = new int[TileCode.TileCount];
+    private int[] _snapshotSizes = new int[4];
+
     /// <summary>The round snapshot, taken once per round after the deal and the choice of the leader.</summary>
     public void SaveGame()
     {
-        var tiles = new List<SavedTile>(28);
-        foreach (var d in AllDominos)
+        if (_snapshotTiles.Length < AllDominos.Count)
         {
-            tiles.Add(new SavedTile(d.Index, d.Up, d.Down));
+            _snapshotTiles = new SavedTile[AllDominos.Count];
         }
-        var hands = new List<IReadOnlyList<int>>();
+        for (var k = 0; k < AllDominos.Count; k++)
+        {
+            var d = AllDominos[k];
+            _snapshotTiles[k] = new SavedTile(d.Index, d.Up, d.Down);
+        }
+        var held = 0;
         foreach (var hand in PlayerDominoes)
         {
-            hands.Add(hand.ConvertAll(t => t.Code));
+            held += hand.Count;
+        }
+        if (_snapshotCodes.Length < held)
+        {
+            _snapshotCodes = new int[held];
+        }
+        if (_snapshotSizes.Length < PlayerDominoes.Count)
+        {
+            _snapshotSizes = new int[PlayerDominoes.Count];
+        }
+        var n = 0;
+        for (var p = 0; p < PlayerDominoes.Count; p++)
+        {
+            var hand = PlayerDominoes[p];
+            for (var i = 0; i < hand.Count; i++)
+            {
+                _snapshotCodes[n++] = hand[i].Code;
+            }
+            _snapshotSizes[p] = hand.Count;
         }
         var level = Type == GameType.Puzzle ? Math.Clamp(Scene.LastLevel, 1, LevelProgress.LevelMax) : 0;
-        var snapshot = new RoundSnapshot(Type, CurrentMaxPlayer, FirstPlayer, CurrentTurn, level, tiles, hands);
-        if (!Saves.SaveGame(TypeGame, snapshot, out var error))
+        var snapshot = new DealSnapshot(Type, CurrentMaxPlayer, FirstPlayer, CurrentTurn, level,
+            _snapshotTiles.AsSpan(0, AllDominos.Count), _snapshotCodes.AsSpan(0, n), _snapshotSizes.AsSpan(0, PlayerDominoes.Count));
+        if (!Saves.SaveGame(TypeGame, in snapshot, out var error))
         {
             Log.LogWarning("The round could not be saved: {Error}", error);
         }
@@ -108,7 +136,7 @@ public sealed partial class PlayGameController
         {
             var entry = saved.Tiles[k];
             var tile = AllDominos[k];
-            tile.InitDomino(entry.Index, entry.Up, entry.Down);
+            tile.InitDomino(entry.Index, entry.Up, entry.Down, DominosSprites[entry.Index]);
             tile.button.Interactable = false;
             DominosSprites.RemoveAt(entry.Index);
         }

@@ -71,9 +71,12 @@ public sealed partial class PlayGameController
         {
             v.Image!.Sprite = null;
         }
-        var text = Math.Max(0, n).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var skip = Math.Max(0, text.Length - row.Length);
-        for (var i = skip; i < text.Length; i++)
+        // The digits are written into a small buffer on the stack, not a string: the score is drawn
+        // several times a round.
+        Span<char> text = stackalloc char[10];
+        Math.Max(0, n).TryFormat(text, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+        var skip = Math.Max(0, length - row.Length);
+        for (var i = skip; i < length; i++)
         {
             row[i - skip].Image!.Sprite = digits[text[i] - '0'];
         }
@@ -152,7 +155,7 @@ public sealed partial class PlayGameController
             TotalMe = MePoint;
             PuzzleDialog.InitUI(isWin, stars);
             var (minePips, oppoPips) = SidePips();
-            var why = TableStory.LevelWhy(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNames(), CurrentMaxPlayer == 4,
+            var why = TableStory.LevelWhy(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNamesNow(), CurrentMaxPlayer == 4,
                 isWin, isTie, minePips, oppoPips);
             PuzzleDialog.SetWhy(why);
             LoseDialog.SetWhy(why);
@@ -183,7 +186,7 @@ public sealed partial class PlayGameController
             else
             {
                 EndMatchDialog.InitUI(mine, oppo, TotalMe, TotalOppo);
-                Story?.ShowVerdict(TableStory.Verdict(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNames(),
+                Story?.ShowVerdict(TableStory.Verdict(PlayerDominoes.FindIndex(h => h.Count == 0), SeatNamesNow(),
                     CurrentMaxPlayer == 4, isWin, isTie, mine, oppo, points));
                 EndMatch.SetActive(true);
             }
@@ -225,6 +228,16 @@ public sealed partial class PlayGameController
 
     /// <summary>The seats' names as the dialogs give them: "You", then the bots.</summary>
     public string[] SeatNames() => new[] { "You", Name1, Name2, Name3 };
+
+    private readonly string[] _seatNames = new string[4];
+
+    // The same names in one array kept for the round's end, read there and not held.
+    private string[] SeatNamesNow()
+    {
+        _seatNames[0] = "You";
+        (_seatNames[1], _seatNames[2], _seatNames[3]) = (Name1, Name2, Name3);
+        return _seatNames;
+    }
 
     /// <summary>Puzzle stars for a score; a won game records a better star count and stores the progress.</summary>
     public int SaveGame(int score, bool isWin)

@@ -17,6 +17,8 @@ public sealed class LevelProgress
 
     private readonly PreferenceStore _store;
     private readonly List<MapData> _allMapData = [];
+    // A won level changes a record or two: the string is patched, not written anew.
+    private readonly LadderText _ladder = new();
 
     public LevelProgress(PreferenceStore store) => _store = store;
 
@@ -85,10 +87,10 @@ public sealed class LevelProgress
     /// <summary>CurrentMapData = the record of this level; unchanged when there is none.</summary>
     public void GetCurrentMapData(int level)
     {
-        var record = _allMapData.Find(r => r.Level == level);
-        if (record is not null)
+        var at = IndexOf(level);
+        if (at >= 0)
         {
-            CurrentMapData = record;
+            CurrentMapData = _allMapData[at];
         }
     }
 
@@ -103,7 +105,7 @@ public sealed class LevelProgress
         {
             return;
         }
-        var at = _allMapData.FindIndex(r => r.Level == current.Level);
+        var at = IndexOf(current.Level);
         if (at < 0)
         {
             return;
@@ -116,13 +118,31 @@ public sealed class LevelProgress
         SaveData();
     }
 
+    // Level i is almost always record i - 1; the list is searched only when it is not.
+    private int IndexOf(int level)
+    {
+        var guess = level - 1;
+        if (guess >= 0 && guess < _allMapData.Count && _allMapData[guess].Level == level)
+        {
+            return guess;
+        }
+        for (var i = 0; i < _allMapData.Count; i++)
+        {
+            if (_allMapData[i].Level == level)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     /// <summary>
     /// Writes "USER_DATA" from the list, then "LevelMax" = the current level when it is at least the
     /// stored value.
     /// </summary>
     public void SaveData()
     {
-        _store.SetString(PreferenceKeys.UserData, UserData.Format(_allMapData));
+        _store.SetString(PreferenceKeys.UserData, _ladder.Format(_allMapData));
         if (CurrentMapData is { } current && current.Level >= _store.GetInt(PreferenceKeys.LevelMax))
         {
             _store.SetInt(PreferenceKeys.LevelMax, current.Level);

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Dominoes.Persistence;
 
 /// <summary>
@@ -19,34 +17,24 @@ public static class SavedMatchCodec
     public const char EntryEnd = ';';
     public const char FieldSeparator = '-';
 
-    public static string EncodeTiles(IEnumerable<SavedTile> tiles)
+    // The widest entries: three or two numbers of up to 11 characters, each with the character after it.
+    private const int TileEntryMax = 36;
+    private const int HandEntryMax = 24;
+
+    /// <summary>The tiles in deal order, made in one string (a deal's 28 entries are written on the stack).</summary>
+    public static string EncodeTiles(ReadOnlySpan<SavedTile> tiles)
     {
-        // A deal's 28 entries fit on the stack; a longer list (never saved) takes a builder.
-        Span<char> text = stackalloc char[TileCode.TileCount * 36];
+        var text = tiles.Length <= TileCode.TileCount
+            ? stackalloc char[TileCode.TileCount * TileEntryMax]
+            : new char[tiles.Length * TileEntryMax];
         var n = 0;
         foreach (var tile in tiles)
         {
-            if (n > text.Length - 36)
-            {
-                return EncodeTilesLong(tiles);
-            }
             Field(text, ref n, tile.Index, FieldSeparator);
             Field(text, ref n, tile.Up, FieldSeparator);
             Field(text, ref n, tile.Down, EntryEnd);
         }
-        return new string(text[..n]);
-    }
-
-    private static string EncodeTilesLong(IEnumerable<SavedTile> tiles)
-    {
-        var sb = new StringBuilder();
-        foreach (var tile in tiles)
-        {
-            sb.Append(DecimalField.Format(tile.Index)).Append(FieldSeparator)
-                .Append(DecimalField.Format(tile.Up)).Append(FieldSeparator)
-                .Append(DecimalField.Format(tile.Down)).Append(EntryEnd);
-        }
-        return sb.ToString();
+        return n == 0 ? "" : new string(text[..n]);
     }
 
     /// <summary>
@@ -102,38 +90,26 @@ public static class SavedMatchCodec
     /// <summary>A hand with one more entry, made in one string.</summary>
     public static string AppendHandEntry(string hand, int code)
     {
-        Span<char> entry = stackalloc char[24];
+        Span<char> entry = stackalloc char[HandEntryMax];
         var n = 0;
         Field(entry, ref n, TileCode.Up(code), FieldSeparator);
         Field(entry, ref n, TileCode.Down(code), EntryEnd);
         return string.Concat(hand.AsSpan(), entry[..n]);
     }
 
-    public static string EncodeHand(IEnumerable<int> codes)
+    /// <summary>A hand in hand order, made in one string (a hand of the set's 28 tiles at most is written on the stack).</summary>
+    public static string EncodeHand(ReadOnlySpan<int> codes)
     {
-        // A hand of the set's 28 tiles at most fits on the stack; anything longer takes a builder.
-        Span<char> text = stackalloc char[TileCode.TileCount * 24];
+        var text = codes.Length <= TileCode.TileCount
+            ? stackalloc char[TileCode.TileCount * HandEntryMax]
+            : new char[codes.Length * HandEntryMax];
         var n = 0;
         foreach (var code in codes)
         {
-            if (n > text.Length - 24)
-            {
-                return EncodeHandLong(codes);
-            }
             Field(text, ref n, TileCode.Up(code), FieldSeparator);
             Field(text, ref n, TileCode.Down(code), EntryEnd);
         }
         return n == 0 ? "" : new string(text[..n]);
-    }
-
-    private static string EncodeHandLong(IEnumerable<int> codes)
-    {
-        var sb = new StringBuilder(64);
-        foreach (var code in codes)
-        {
-            sb.Append(DecimalField.Format(TileCode.Up(code))).Append(FieldSeparator).Append(DecimalField.Format(TileCode.Down(code))).Append(EntryEnd);
-        }
-        return sb.ToString();
     }
 
     /// <summary>Reads a hand into tile codes in hand order; every entry must be a tile of the set.</summary>
@@ -165,7 +141,7 @@ public static class SavedMatchCodec
     /// <summary>A log of placements with one more entry, made in one string.</summary>
     public static string AppendPlacement(string log, int code, int target)
     {
-        Span<char> entry = stackalloc char[36];
+        Span<char> entry = stackalloc char[TileEntryMax];
         var n = 0;
         Field(entry, ref n, TileCode.Up(code), FieldSeparator);
         Field(entry, ref n, TileCode.Down(code), FieldSeparator);
@@ -176,8 +152,20 @@ public static class SavedMatchCodec
     // One decimal field and the character after it.
     private static void Field(Span<char> to, ref int n, int value, char after)
     {
-        value.TryFormat(to[n..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
-        n += written;
+        // Pips, targets and a deal's places are one or two digits: written as they are.
+        if ((uint)value < 100)
+        {
+            if (value >= 10)
+            {
+                to[n++] = (char)('0' + value / 10);
+            }
+            to[n++] = (char)('0' + value % 10);
+        }
+        else
+        {
+            value.TryFormat(to[n..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+            n += written;
+        }
         to[n++] = after;
     }
 
@@ -225,6 +213,34 @@ public static class SavedMatchCodec
     /// <summary>The names value; each name must satisfy <see cref="IsValidName"/> to read back.</summary>
     public static string EncodeNames(string name1, string name2, string name3) =>
         name1 + FieldSeparator + name2 + FieldSeparator + name3;
+
+    /// <summary>True when <paramref name="value"/> is exactly <see cref="EncodeNames"/> of the three names.</summary>
+    public static bool IsEncodingOf(string value, string name1, string name2, string name3)
+    {
+        var rest = value.AsSpan();
+        return Take(ref rest, name1) && Take(ref rest, FieldSeparator) && Take(ref rest, name2)
+            && Take(ref rest, FieldSeparator) && Take(ref rest, name3) && rest.IsEmpty;
+    }
+
+    private static bool Take(ref ReadOnlySpan<char> rest, ReadOnlySpan<char> part)
+    {
+        if (!rest.StartsWith(part, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        rest = rest[part.Length..];
+        return true;
+    }
+
+    private static bool Take(ref ReadOnlySpan<char> rest, char part)
+    {
+        if (rest.IsEmpty || rest[0] != part)
+        {
+            return false;
+        }
+        rest = rest[1..];
+        return true;
+    }
 
     /// <summary>Reads exactly three non-empty names.</summary>
     public static bool TryDecodeNames(string? value, out string name1, out string name2, out string name3, out string error)

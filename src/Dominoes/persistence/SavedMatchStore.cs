@@ -14,6 +14,7 @@ public sealed class SavedMatchStore
 {
     private readonly PreferenceStore _store;
     private readonly SlotMemo?[] _memos = new SlotMemo?[PreferenceKeys.MaxSlot + 1];
+    private readonly string[] _hands = new string[PreferenceKeys.MaxPlayerIndex + 1];
 
     public SavedMatchStore(PreferenceStore store) => _store = store;
 
@@ -26,20 +27,43 @@ public sealed class SavedMatchStore
     /// </summary>
     public bool SaveGame(int t, RoundSnapshot snapshot, out string error)
     {
+        var codes = new List<int>();
+        var sizes = new int[snapshot.Hands.Count];
+        for (var j = 0; j < sizes.Length; j++)
+        {
+            codes.AddRange(snapshot.Hands[j]);
+            sizes[j] = snapshot.Hands[j].Count;
+        }
+        return SaveGame(t, new DealSnapshot(snapshot.Type, snapshot.PlayerCount, snapshot.FirstPlayer,
+            snapshot.CurrentTurn, snapshot.Level, snapshot.Tiles.ToArray(), codes.ToArray(), sizes), out error);
+    }
+
+    /// <summary>The same snapshot as <see cref="SaveGame(int, RoundSnapshot, out string)"/>, read in place.</summary>
+    public bool SaveGame(int t, in DealSnapshot snapshot, out string error)
+    {
         if (!CheckSlot(t, out error))
         {
             return false;
         }
-        if (snapshot.Hands.Count != snapshot.PlayerCount)
+        if (snapshot.HandSizes.Length != snapshot.PlayerCount)
         {
-            error = $"the snapshot has {snapshot.Hands.Count} hands for {snapshot.PlayerCount} players";
+            error = $"the snapshot has {snapshot.HandSizes.Length} hands for {snapshot.PlayerCount} players";
             return false;
         }
         var puzzle = snapshot.Type == 0;
-        var hands = new string[PreferenceKeys.MaxPlayerIndex + 1];
+        // The store's own buffer: the values below are read and copied before this returns.
+        var hands = _hands;
+        var at = 0;
         for (var j = 0; j < hands.Length; j++)
         {
-            hands[j] = j < snapshot.Hands.Count ? SavedMatchCodec.EncodeHand(snapshot.Hands[j]) : "";
+            var size = j < snapshot.HandSizes.Length ? snapshot.HandSizes[j] : 0;
+            if (size < 0 || at + size > snapshot.HandCodes.Length)
+            {
+                error = $"hand {j} of the snapshot lists {size} tiles, more than it holds";
+                return false;
+            }
+            hands[j] = SavedMatchCodec.EncodeHand(snapshot.HandCodes.Slice(at, size));
+            at += size;
         }
         var values = new SlotValues(t, 1, snapshot.Type, snapshot.PlayerCount, snapshot.FirstPlayer,
             snapshot.Level,
@@ -190,7 +214,12 @@ public sealed class SavedMatchStore
             return false;
         }
         _store.SetInt(SlotKeys.Of(t).Round, round);
-        _store.SetString(SlotKeys.Of(t).Name, SavedMatchCodec.EncodeNames(name1, name2, name3));
+        // A match's names are stored at its first round and read the same at every later one.
+        var key = SlotKeys.Of(t).Name;
+        if (!SavedMatchCodec.IsEncodingOf(_store.GetString(key), name1, name2, name3))
+        {
+            _store.SetString(key, SavedMatchCodec.EncodeNames(name1, name2, name3));
+        }
         return true;
     }
 

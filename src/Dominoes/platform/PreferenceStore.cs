@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Dominoes.Platform;
 
 /// <summary>
@@ -68,11 +70,13 @@ public abstract class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         // A value the store already holds is already stored or waiting for the commit: writing it
         // again would change nothing kept, so it costs nothing (a round resets many keys to "").
-        if (_values.TryGetValue(key, out var held) && held.Equals(value))
+        // One look-up finds the held value and the place for the new one.
+        ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out var exists);
+        if (exists && held.Equals(value))
         {
             return;
         }
-        _values[key] = value;
+        held = value;
         _pending[key] = value;
         Changes++;
     }

@@ -13,7 +13,8 @@ namespace Dominoes.Desktop.Tests.Window;
 /// draws it (a frame that waits for no painting), its texture goes once no frame has drawn it for
 /// a while, and comes back the same. A texture sharper than its packed copy is never given up.
 /// </summary>
-[Collection(InProcessWindowCollection.Name)]
+// The window library is one per process: tests that open its window here never run side by side.
+[Collection("raylib in this process")]
 public sealed partial class PackedTextureWindowTests
 {
     [WindowFact]

@@ -97,11 +97,17 @@ public class HeadlessRoundTests
         sim.Match.RoundEnded += outcome => atEnd = $"{outcome}\nwrites {store.Changes - changes}\n{Dump(store)}";
         for (var r = 0; r < rounds; r++)
         {
-            // A thinking bot may need more frames than one call gives while it works off the frame.
+            // A thinking bot may need more frames than one call gives while it works off the frame;
+            // on a busy machine its worker can take longer than any number of frames, so a call
+            // that did not end the round waits for the worker before the next.
             var ended = false;
             for (var tries = 0; tries < 200 && !ended; tries++)
             {
                 ended = sim.FinishRound();
+                if (!ended)
+                {
+                    sim.Match.Thinker.WaitIdle(1000);
+                }
             }
             Assert.True(ended, $"round {r + 1} did not end");
             var m = sim.Match;

@@ -44,6 +44,22 @@ public class SavedMatchCodecTests
         Assert.Equal(plays, playsBack);
     }
 
+    /// <summary>Only the very string the three names encode to counts as holding them.</summary>
+    [Theory]
+    [InlineData("Ana-Ben-Cleo", true)]
+    [InlineData("Ana-Ben-Cle", false)]
+    [InlineData("Ana-Ben-Cleo-", false)]
+    [InlineData("Ana-Ben-Cleox", false)]
+    [InlineData("Ana-Be-nCleo", false)]
+    [InlineData("ana-Ben-Cleo", false)]
+    [InlineData("Ana Ben Cleo", false)]
+    [InlineData("", false)]
+    public void NamesAreRecognisedOnlyInTheirExactEncoding(string value, bool holds)
+    {
+        Assert.Equal(holds, SavedMatchCodec.IsEncodingOf(value, "Ana", "Ben", "Cleo"));
+        Assert.Equal(holds, value == SavedMatchCodec.EncodeNames("Ana", "Ben", "Cleo"));
+    }
+
     [Fact]
     public void EntriesAreWrittenUpThenDown()
     {
