@@ -61,4 +61,31 @@ public class MipChainTests
             Assert.Equal((40, 90, 20, 200), (chain[i], chain[i + 1], chain[i + 2], chain[i + 3]));
         }
     }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(64, 37)]
+    public void AGrayAndAlphaChainIsTheRgbaChainOfTheSameGrayPicture(int width, int height)
+    {
+        // A font atlas kept as gray and alpha samples as gray, gray, gray, alpha: every level must
+        // hold what the RGBA chain of that picture holds.
+        var random = new Random(width * 31 + height);
+        var gray = new byte[MipChain.Bytes(width, height, channels: 2)];
+        var rgba = new byte[MipChain.Bytes(width, height)];
+        for (var p = 0; p < width * height; p++)
+        {
+            var a = (byte)random.Next(256);
+            var g = (byte)(random.Next(2) == 0 ? a : random.Next(a + 1));
+            (gray[2 * p], gray[2 * p + 1]) = (g, a);
+            (rgba[4 * p], rgba[4 * p + 1], rgba[4 * p + 2], rgba[4 * p + 3]) = (g, g, g, a);
+        }
+        MipChain.Fill(gray, width, height, channels: 2);
+        MipChain.Fill(rgba, width, height);
+        Assert.Equal(gray.Length * 2, rgba.Length);
+        for (var p = 0; p < gray.Length / 2; p++)
+        {
+            Assert.Equal((gray[2 * p], gray[2 * p], gray[2 * p], gray[2 * p + 1]),
+                (rgba[4 * p], rgba[4 * p + 1], rgba[4 * p + 2], rgba[4 * p + 3]));
+        }
+    }
 }

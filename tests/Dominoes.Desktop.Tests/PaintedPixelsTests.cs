@@ -18,6 +18,10 @@ public class PaintedPixelsTests
     [Theory]
     [InlineData("tile/0/35", 160, 80, 1.5f)]
     [InlineData("bg/2", 720, 1280, 0.5f)]
+    // Tables are written straight to bytes: they must be the bytes the canvas would give.
+    [InlineData("bg/0/768x1344", 768, 1344, 0.75f)]
+    [InlineData("bg/1/1280x720", 1280, 720, 0.6f)]
+    [InlineData("bg/5", 300, 200, float.NaN)]
     [InlineData("panel/dialog/600x460", 600, 460, 0.75f)]
     [InlineData("solid/FF8800", 30, 30, 1f)]
     [InlineData("no/such/picture", 50, 70, 1f)]

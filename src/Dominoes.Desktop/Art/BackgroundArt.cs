@@ -71,6 +71,26 @@ internal static class BackgroundArt
         return sum / (across * down);
     }
 
+    /// <summary>
+    /// Paints table <paramref name="n"/> as <see cref="Paint"/> does into a canvas of that size and
+    /// scale, but straight into premultiplied RGBA bytes (<paramref name="width"/> ×
+    /// <paramref name="height"/> × 4 at <paramref name="rgba"/>): the same bytes, without the canvas.
+    /// </summary>
+    public static unsafe void PaintRgba8(byte* rgba, int width, int height, float scale, int n)
+    {
+        var size = new Vector2(width / scale, height / scale);
+        var at = (nint)rgba;
+        Parallel.For(0, height, y =>
+        {
+            var row = new Span<byte>((byte*)at + 4L * y * width, 4 * width);
+            for (var x = 0; x < width; x++)
+            {
+                var col = Colour(n, new Vector2((x + 0.5f) / scale, (y + 0.5f) / scale), size);
+                Canvas.WriteRgba8(new Vector4(col.X, col.Y, col.Z, 1f), row.Slice(4 * x, 4));
+            }
+        });
+    }
+
     public static void Paint(Canvas c, int n)
     {
         var size = c.Size;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Dominoes.Desktop.Memory;
 
 namespace Dominoes.Desktop.Art;
@@ -155,13 +156,20 @@ internal sealed class Canvas : IDisposable
         bytes = bytes[..(_length * 4)];
         for (var i = 0; i < pixels.Length; i++)
         {
-            var c = Vector4.Clamp(pixels[i], Vector4.Zero, Vector4.One);
-            bytes[i * 4] = (byte)(c.X * 255f + 0.5f);
-            bytes[i * 4 + 1] = (byte)(c.Y * 255f + 0.5f);
-            bytes[i * 4 + 2] = (byte)(c.Z * 255f + 0.5f);
-            bytes[i * 4 + 3] = (byte)(c.W * 255f + 0.5f);
+            WriteRgba8(pixels[i], bytes.Slice(i * 4, 4));
         }
         GC.KeepAlive(_pixels);
+    }
+
+    /// <summary>One premultiplied pixel as its four RGBA bytes, each channel clamped to 0–1 and rounded.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void WriteRgba8(Vector4 pixel, Span<byte> four)
+    {
+        var c = Vector4.Clamp(pixel, Vector4.Zero, Vector4.One);
+        four[3] = (byte)(c.W * 255f + 0.5f);
+        four[2] = (byte)(c.Z * 255f + 0.5f);
+        four[1] = (byte)(c.Y * 255f + 0.5f);
+        four[0] = (byte)(c.X * 255f + 0.5f);
     }
 
     /// <summary>Gives the pixels back; the canvas must not be painted or read afterwards.</summary>

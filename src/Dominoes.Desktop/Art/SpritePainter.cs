@@ -57,6 +57,27 @@ internal sealed class SpritePainter
         return c;
     }
 
+    /// <summary>
+    /// True when <paramref name="key"/> names a table background, with the table and the size its
+    /// picture is painted at: a table is opaque and painted pixel by pixel, so
+    /// <see cref="BackgroundArt.PaintRgba8"/> can write its bytes straight, with no canvas of 16
+    /// bytes a pixel in between (for a 1920x1080 window that canvas alone was 33 MB).
+    /// </summary>
+    public static bool TryTable(string key, Vector2 nativeSize, float pixelsPerUnit, out int table, out (int Width, int Height, float Scale) size)
+    {
+        var parts = (key ?? "").Split('/');
+        if (parts[0] != "bg" || parts.Length is not (2 or 3) || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out table))
+        {
+            (table, size) = (0, default);
+            return false;
+        }
+        var native = ValidSize(nativeSize);
+        var ppu = float.IsFinite(pixelsPerUnit) && pixelsPerUnit > 0f ? pixelsPerUnit : 1f;
+        size = CanvasSize(native, native, Math.Min(ppu, BackgroundPpu));
+        table %= 3;
+        return true;
+    }
+
     /// <summary>The picture of a key the painter knows, or null for a key it cannot read.</summary>
     internal Canvas? TryPaint(string key, Vector2 native, float ppu)
     {
@@ -143,13 +164,19 @@ internal sealed class SpritePainter
     /// A canvas whose units are <paramref name="design"/> units, as large in pixels as the native
     /// size at <paramref name="ppu"/> (keeping the design's proportions, capped at <see cref="MaxSide"/>).
     /// </summary>
-    private Canvas NewCanvas(Vector2 native, Vector2 design, float ppu)
+    private static Canvas NewCanvas(Vector2 native, Vector2 design, float ppu)
+    {
+        var (w, h, scale) = CanvasSize(native, design, ppu);
+        return new Canvas(w, h, scale);
+    }
+
+    private static (int Width, int Height, float Scale) CanvasSize(Vector2 native, Vector2 design, float ppu)
     {
         var scale = ppu * Math.Min(native.X / design.X, native.Y / design.Y);
         scale = Math.Min(scale, MaxSide / Math.Max(design.X, design.Y));
         var w = Math.Clamp((int)MathF.Round(design.X * scale), 1, MaxSide);
         var h = Math.Clamp((int)MathF.Round(design.Y * scale), 1, MaxSide);
-        return new Canvas(w, h, scale);
+        return (w, h, scale);
     }
 
     private static Vector2 ValidSize(Vector2 s) =>

@@ -51,19 +51,36 @@ internal sealed unsafe class FontFace
         }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, Padding, 0);
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref atlas);
+        Premultiply(atlas);
         return new FontFace(glyphs, recs, cps.Length, size, WithMipmaps(atlas)) { Path = path };
+    }
+
+    // The atlas stays gray and alpha, half the bytes of RGBA: the window shows such a texture as
+    // gray, gray, gray, alpha, so with the gray premultiplied (white times alpha is alpha) it
+    // samples exactly as the premultiplied RGBA atlas did.
+    private static void Premultiply(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            throw new InvalidOperationException($"a font atlas came as {atlas.Format}, not gray and alpha");
+        }
+        var px = new Span<byte>(atlas.Data, 2 * atlas.Width * atlas.Height);
+        // raylib's premultiplying, to the bit: a float factor, the product cut to a whole byte.
+        for (var i = 0; i < px.Length; i += 2)
+        {
+            var a = px[i + 1];
+            px[i] = a == 0 ? (byte)0 : a == 255 ? px[i] : (byte)(px[i] * (a / 255.0f));
+        }
     }
 
     // The smaller levels are made here, on the worker, so the upload needs no mipmap making of the driver's.
     private static Image WithMipmaps(Image atlas)
     {
-        var bytes = MipChain.Bytes(atlas.Width, atlas.Height);
+        var bytes = MipChain.Bytes(atlas.Width, atlas.Height, channels: 2);
         var data = (byte*)Raylib.MemAlloc((uint)bytes);
         var chain = new Span<byte>(data, bytes);
-        new ReadOnlySpan<byte>(atlas.Data, 4 * atlas.Width * atlas.Height).CopyTo(chain);
-        MipChain.Fill(chain, atlas.Width, atlas.Height);
+        new ReadOnlySpan<byte>(atlas.Data, 2 * atlas.Width * atlas.Height).CopyTo(chain);
+        MipChain.Fill(chain, atlas.Width, atlas.Height, channels: 2);
         Raylib.MemFree(atlas.Data);
         atlas.Data = data;
         atlas.Mipmaps = MipChain.Levels(atlas.Width, atlas.Height);

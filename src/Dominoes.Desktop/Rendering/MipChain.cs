@@ -1,7 +1,7 @@
 namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
-/// The smaller copies of a premultiplied RGBA picture, made on the CPU so that they can be made on a
+/// The smaller copies of a premultiplied picture (RGBA, or gray and alpha: any bytes a pixel), made on the CPU so that they can be made on a
 /// worker and uploaded with the picture: a driver's own mipmap making runs on the window's thread,
 /// and on a software driver its first use costs a shader build of about a tenth of a second.
 /// </summary>
@@ -19,12 +19,12 @@ internal static class MipChain
     }
 
     /// <summary>Bytes of all <see cref="Levels"/> levels, largest first, one after another as the upload reads them.</summary>
-    public static int Bytes(int width, int height)
+    public static int Bytes(int width, int height, int channels = 4)
     {
         var total = 0;
         for (var (w, h) = (width, height); ; (w, h) = (Math.Max(1, w >> 1), Math.Max(1, h >> 1)))
         {
-            total += 4 * w * h;
+            total += channels * w * h;
             if (w == 1 && h == 1)
             {
                 return total;
@@ -39,29 +39,29 @@ internal static class MipChain
     /// rightly). Along an even side that is the average of two pixels; along an odd side the
     /// sampling points drift across the pixels; a side of one pixel is kept.
     /// </summary>
-    public static void Fill(Span<byte> chain, int width, int height)
+    public static void Fill(Span<byte> chain, int width, int height, int channels = 4)
     {
         var (w, h, at) = (width, height, 0);
         while (w > 1 || h > 1)
         {
             var (nw, nh) = (Math.Max(1, w >> 1), Math.Max(1, h >> 1));
-            var src = chain.Slice(at, 4 * w * h);
-            var dst = chain.Slice(at + 4 * w * h, 4 * nw * nh);
+            var src = chain.Slice(at, channels * w * h);
+            var dst = chain.Slice(at + channels * w * h, channels * nw * nh);
             for (var y = 0; y < nh; y++)
             {
                 var (y0, y1, fy) = Tap(y, h, nh);
                 for (var x = 0; x < nw; x++)
                 {
                     var (x0, x1, fx) = Tap(x, w, nw);
-                    for (var c = 0; c < 4; c++)
+                    for (var c = 0; c < channels; c++)
                     {
-                        var top = src[4 * (y0 * w + x0) + c] * (1f - fx) + src[4 * (y0 * w + x1) + c] * fx;
-                        var bottom = src[4 * (y1 * w + x0) + c] * (1f - fx) + src[4 * (y1 * w + x1) + c] * fx;
-                        dst[4 * (y * nw + x) + c] = (byte)(top * (1f - fy) + bottom * fy + 0.5f);
+                        var top = src[channels * (y0 * w + x0) + c] * (1f - fx) + src[channels * (y0 * w + x1) + c] * fx;
+                        var bottom = src[channels * (y1 * w + x0) + c] * (1f - fx) + src[channels * (y1 * w + x1) + c] * fx;
+                        dst[channels * (y * nw + x) + c] = (byte)(top * (1f - fy) + bottom * fy + 0.5f);
                     }
                 }
             }
-            at += 4 * w * h;
+            at += channels * w * h;
             (w, h) = (nw, nh);
         }
     }

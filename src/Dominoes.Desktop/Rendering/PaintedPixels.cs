@@ -35,12 +35,24 @@ internal sealed unsafe class PaintedPixels : IDisposable
     /// <summary>Paints <paramref name="sprite"/> at <paramref name="ppu"/> texture pixels per unit.</summary>
     public static PaintedPixels Paint(SpritePainter painter, Platform.Sprite sprite, float ppu)
     {
+        if (SpritePainter.TryTable(sprite.Key, sprite.NativeSize, ppu, out var n, out var size))
+        {
+            var table = new PaintedPixels(size.Width, size.Height, ppu);
+            BackgroundArt.PaintRgba8(table.Rgba, size.Width, size.Height, size.Scale, n);
+            return table;
+        }
         // The float canvas is four times the bytes: it is given back before the next picture is painted.
         using var canvas = painter.Paint(sprite.Key, sprite.NativeSize, ppu);
         var pixels = new PaintedPixels(canvas.Width, canvas.Height, ppu);
         canvas.CopyRgba8(pixels._rgba.Span);
         return pixels;
     }
+
+    /// <summary>A clear picture of the given size, for bytes that come from elsewhere (<see cref="PackedPixels"/>).</summary>
+    public static PaintedPixels Blank(int width, int height, float ppu) => new(width, height, ppu);
+
+    /// <summary>The bytes of <see cref="Rgba"/>, to write.</summary>
+    public Span<byte> Writable => _rgba.Span;
 
     public void Dispose() => _rgba.Dispose();
 }

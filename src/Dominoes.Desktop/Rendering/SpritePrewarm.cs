@@ -8,24 +8,35 @@ namespace Dominoes.Desktop.Rendering;
 
 /// <summary>
 /// Paints every picture the game has named while the splash shows: the painting runs on worker
-/// threads (a picture is plain memory until it is uploaded), and the main thread uploads what is
-/// ready a few milliseconds per frame. So no frame later stalls for a painting, and a quick click
-/// is never lost inside a long frame. A picture drawn before its turn is painted on the spot as
-/// before; its early painting is then simply dropped.
+/// threads, each picture is packed there (<see cref="PackedPixels"/>), and the main thread hands
+/// the packed copies to the textures, which unpack one only when a frame first draws it. So no
+/// frame later stalls for a painting, a quick click is never lost inside a long frame, and the
+/// pictures of screens not yet open cost little memory. A picture drawn before its turn is painted
+/// on the spot as before; its packed copy lets its texture go once it is no longer drawn.
+/// Window-sized tables are the exception: one takes longer to unpack and upload than a frame has
+/// (about 30 ms at 1920x1080), and any of the three may be one tap away, so they are uploaded as
+/// they are painted and kept.
 /// </summary>
 internal sealed class SpritePrewarm : IDisposable
 {
-    /// <summary>Main-thread time per frame spent uploading painted pictures.</summary>
+    /// <summary>Main-thread time per frame spent taking painted pictures.</summary>
     public const double UploadBudgetSeconds = 0.004;
 
     /// <summary>Worker threads painting at most: enough to finish during the splash without starving the game.</summary>
     public const int Painters = 3;
 
-    /// <summary>Painted pictures waiting for their upload at most: each is large until it is uploaded.</summary>
-    public const int MaxWaiting = 3;
+    /// <summary>
+    /// Pictures of at least this many pixels are painted one at a time: the painter holds 16 bytes
+    /// a pixel while it paints, so three window-sized tables at once would be the start-up's peak.
+    /// </summary>
+    public const int LargePixels = 256 * 1024;
 
-    private readonly BlockingCollection<(Sprite Sprite, PaintedPixels Pixels)> _ready = new(MaxWaiting);
+    /// <summary>Painted pictures waiting to be taken at most (packed ones are small).</summary>
+    public const int MaxWaiting = 16;
+
+    private readonly BlockingCollection<(Sprite Sprite, PackedPixels? Packed, PaintedPixels? Table)> _ready = new(MaxWaiting);
     private readonly CancellationTokenSource _stop = new();
+    private readonly SemaphoreSlim _large = new(1);
     private readonly Task _work;
     private readonly SpriteTextures _textures;
     private readonly ILogger _log;
@@ -52,7 +63,42 @@ internal sealed class SpritePrewarm : IDisposable
             {
                 Parallel.ForEach(sprites, options, s =>
                 {
-                    _ready.Add((s, PaintedPixels.Paint(painter, s, pixelsPerUnit)), _stop.Token);
+                    var large = s.NativeSize.X * s.NativeSize.Y * pixelsPerUnit * pixelsPerUnit >= LargePixels;
+                    if (large)
+                    {
+                        _large.Wait(_stop.Token);
+                    }
+                    PackedPixels? packed = null;
+                    PaintedPixels? table = null;
+                    try
+                    {
+                        var pixels = PaintedPixels.Paint(painter, s, pixelsPerUnit);
+                        if (SpritePainter.TryTable(s.Key, s.NativeSize, pixelsPerUnit, out _, out _))
+                        {
+                            table = pixels;
+                        }
+                        else
+                        {
+                            packed = PackedPixels.Pack(pixels);
+                            pixels.Dispose();
+                        }
+                    }
+                    finally
+                    {
+                        if (large)
+                        {
+                            _large.Release();
+                        }
+                    }
+                    try
+                    {
+                        _ready.Add((s, packed, table), _stop.Token);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        table?.Dispose();
+                        throw;
+                    }
                 });
             }
             catch (OperationCanceledException)
@@ -72,10 +118,10 @@ internal sealed class SpritePrewarm : IDisposable
         return !(key.StartsWith("bg/", StringComparison.Ordinal) && key.IndexOf('/', 3) < 0);
     }
 
-    /// <summary>True once every picture has been painted and uploaded.</summary>
+    /// <summary>True once every picture has been painted and taken.</summary>
     public bool Done => _reported;
 
-    /// <summary>Uploads painted pictures for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
+    /// <summary>Takes painted pictures (packed copies, tables uploaded) for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
     public void Upload()
     {
         if (_reported)
@@ -85,7 +131,14 @@ internal sealed class SpritePrewarm : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (_ready.TryTake(out var r))
         {
-            _textures.Adopt(r.Sprite, r.Pixels);
+            if (r.Table != null)
+            {
+                _textures.Adopt(r.Sprite, r.Table);
+            }
+            else
+            {
+                _textures.Keep(r.Sprite, r.Packed!);
+            }
             _uploaded++;
             if (Stopwatch.GetElapsedTime(start).TotalSeconds >= UploadBudgetSeconds)
             {
@@ -96,7 +149,7 @@ internal sealed class SpritePrewarm : IDisposable
         {
             _reported = true;
             _log.LogInformation("Painted {Count} pictures in {Ms:F0} ms", _total, Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
-            _log.LogDebug("Textures hold {Mb:F1} MB", _textures.Bytes / (1024.0 * 1024.0));
+            _log.LogDebug("Textures hold {Mb:F1} MB, packed copies {Packed:F1} MB", _textures.Bytes / (1024.0 * 1024.0), _textures.PackedBytes / (1024.0 * 1024.0));
         }
     }
 
@@ -113,9 +166,10 @@ internal sealed class SpritePrewarm : IDisposable
         }
         while (_ready.TryTake(out var left))
         {
-            left.Pixels.Dispose();
+            left.Table?.Dispose();
         }
         _stop.Dispose();
+        _large.Dispose();
         _ready.Dispose();
     }
 }

@@ -13,8 +13,11 @@ namespace Dominoes.Desktop.Rendering;
 /// when it is drawn enough larger that the old picture would look soft; until then the old one is
 /// drawn. So no frame waits for a painting, unless it must be whole (the first, a captured one).
 /// A picture gets mipmaps only once it is drawn smaller than it was painted.
+/// A picture with a packed copy (<see cref="Keep"/>) that no frame has drawn for
+/// <see cref="IdleFrames"/> frames gives its texture back, and is unpacked again, in the frame that
+/// next draws it, so the driver holds only the pictures of the screens in use.
 /// </summary>
-internal sealed class SpriteTextures : IDisposable
+internal sealed partial class SpriteTextures : IDisposable
 {
     // Repaint when the wanted resolution is this much above the painted one.
     private const float RepaintRatio = 1.15f;
@@ -29,7 +32,7 @@ internal sealed class SpriteTextures : IDisposable
     // Workers painting pictures wanted by the frames at most.
     private const int Painters = 2;
 
-    private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels)> _repainted = new();
+    private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels, PackedPixels Packed)> _repainted = new();
     private readonly ConcurrentQueue<(Entry Entry, Sprite Sprite, float Ppu)> _wanted = new();
     private int _painting;
 
@@ -53,6 +56,10 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Number of keys painted so far.</summary>
     public int Count => _byKey.Count;
 
+    // Frames prepared so far: when each picture was last drawn.
+    private long _frame;
+
+
     /// <summary>
     /// The texture of <paramref name="sprite"/> drawn at <paramref name="want"/> window pixels per
     /// sprite unit, or none (id 0) while it is being painted. A picture never seen is painted on a
@@ -70,6 +77,11 @@ internal sealed class SpriteTextures : IDisposable
                 _byKey[sprite.Key] = e;
             }
             _bySprite[sprite] = e;
+        }
+        e.LastDrawn = _frame;
+        if (e.Texture.Id == 0 && e.Packed != null)
+        {
+            Unpack(e, sprite);
         }
         if (e.Texture.Id == 0 && now)
         {
@@ -107,7 +119,7 @@ internal sealed class SpriteTextures : IDisposable
                 var watch = Stopwatch.StartNew();
                 var pixels = PaintedPixels.Paint(_painter, w.Sprite, w.Ppu);
                 _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", w.Sprite.Key, pixels.Width, pixels.Height, watch.Elapsed.TotalMilliseconds);
-                _repainted.Enqueue((w.Entry, pixels));
+                _repainted.Enqueue((w.Entry, pixels, PackedPixels.Pack(pixels)));
             }
             Interlocked.Decrement(ref _painting);
             // A picture wanted after the queue looked empty but before this worker stopped counting
@@ -154,13 +166,23 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Takes the pictures painted again since the last call; call once a frame on the main thread.</summary>
+    /// <summary>
+    /// Takes the pictures painted again since the last call, and gives back the textures of packed
+    /// pictures no frame has drawn for <see cref="IdleFrames"/> frames; call once a frame, before
+    /// the frame's pictures are asked for, on the main thread.
+    /// </summary>
     public void TakeRepainted()
     {
+        _frame++;
         while (_repainted.TryDequeue(out var r))
         {
             Replace(r.Entry, r.Pixels);
+            SetPacked(r.Entry, r.Packed);
             r.Entry.Repainting = false;
+        }
+        if (_frame % 16 == 0)
+        {
+            GiveBackIdle();
         }
     }
 
@@ -292,6 +314,8 @@ internal sealed class SpriteTextures : IDisposable
         public bool Capped;
         public bool HasMipmaps;
         public bool Repainting;
+        public PackedPixels? Packed;
+        public long LastDrawn;
 
         public bool IsSoft(float want) => !Capped && want > PaintedPpu * RepaintRatio;
     }

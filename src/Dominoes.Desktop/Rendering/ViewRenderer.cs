@@ -83,6 +83,7 @@ internal sealed class ViewRenderer : IDisposable
         {
             PaintTogether(cover, screen);
         }
+        _textures.UnpackTogether(_list, cover);
         Missing = 0;
         for (var i = 0; i < _list.Count; i++)
         {

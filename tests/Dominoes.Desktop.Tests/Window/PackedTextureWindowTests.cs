@@ -1,0 +1,141 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Dominoes.Desktop.Art;
+using Dominoes.Desktop.Rendering;
+using Dominoes.Platform;
+using Microsoft.Extensions.Logging.Abstractions;
+using Raylib_cs;
+
+namespace Dominoes.Desktop.Tests.Window;
+
+/// <summary>
+/// Pictures painted ahead are kept packed: one shows, as painted, in the very frame that first
+/// draws it (a frame that waits for no painting), its texture goes once no frame has drawn it for
+/// a while, and comes back the same. A texture sharper than its packed copy is never given up.
+/// </summary>
+// The window library is one per process: tests that open its window here never run side by side.
+[Collection("raylib in this process")]
+public sealed partial class PackedTextureWindowTests
+{
+    [WindowFact]
+    public void APackedPictureShowsWhenFirstDrawnAndItsTextureGoesWhenIdle()
+    {
+        using var display = VirtualDisplay.Start();
+        Assert.Equal(0, SetEnv("DISPLAY", display.Name, 1));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(120, 120, "packed textures");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady());
+            Check();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Check()
+    {
+        var log = NullLogger.Instance;
+        var painter = new SpritePainter(null, log);
+        using var textures = new SpriteTextures(painter, log);
+        var panel = new Sprite("panel/dialog/200x160", new Vector2(200, 160));
+        using var painted = PaintedPixels.Paint(painter, panel, 1f);
+        textures.Keep(panel, PackedPixels.Pack(painted));
+        Assert.Equal(0, textures.Bytes);
+
+        // The first frame that draws it, not one that waits for paintings, has it whole.
+        textures.TakeRepainted();
+        var first = textures.Get(panel, 1f, 1f, now: false);
+        Assert.NotEqual(0u, first.Id);
+        Assert.True(Read(first).SequenceEqual(painted.Bytes.ToArray()), "the first texture is not the painted picture");
+        var held = textures.Bytes;
+        Assert.Equal(4L * painted.Width * painted.Height, held);
+
+        // Drawn every frame, it stays; left undrawn, it goes; drawn again, it is back as it was.
+        Frames(textures, 3 * SpriteTextures.IdleFrames, () => Assert.Equal(first.Id, textures.Get(panel, 1f, 1f, now: false).Id));
+        Assert.Equal(held, textures.Bytes);
+        Frames(textures, SpriteTextures.IdleFrames + 20, () => { });
+        Assert.Equal(0, textures.Bytes);
+        var again = textures.Get(panel, 1f, 1f, now: false);
+        Assert.NotEqual(0u, again.Id);
+        Assert.True(Read(again).SequenceEqual(painted.Bytes.ToArray()), "the texture made again differs from the painted picture");
+        Assert.Equal(2, textures.Unpacked);
+
+        // A tile painted for a larger drawing than its packed copy keeps its sharp texture when idle.
+        var tile = new Sprite("tile/0/35", new Vector2(160, 80));
+        var sharp = textures.Get(tile, 2f, 2f, now: true);
+        using var soft = PaintedPixels.Paint(painter, tile, 1f);
+        textures.Keep(tile, PackedPixels.Pack(soft));
+        Frames(textures, SpriteTextures.IdleFrames + 20, () => { });
+        Assert.Equal(4L * sharp.Width * sharp.Height, textures.Bytes);
+        Assert.Equal(sharp.Id, textures.Get(tile, 2f, 2f, now: false).Id);
+
+        // A screen that opens with several packed pictures has them all unpacked before its
+        // pictures are asked for; one hidden, or under the cover, is left packed.
+        Sprite[] shown =
+        [
+            new("button/primary/260x92", new Vector2(260, 92)),
+            new("round/F2C14E/520x36/18", new Vector2(520, 36)),
+            new("panel/bar/700x96", new Vector2(700, 96)),
+        ];
+        var hidden = new Sprite("button/secondary/260x92", new Vector2(260, 92));
+        var below = new Sprite("button/secondary/240x80", new Vector2(240, 80));
+        var paintedShown = shown.Select(sp => PaintedPixels.Paint(painter, sp, 1f)).ToArray();
+        foreach (var (sp, px) in shown.Zip(paintedShown))
+        {
+            textures.Keep(sp, PackedPixels.Pack(px));
+        }
+        foreach (var sp in new[] { hidden, below })
+        {
+            using var px = PaintedPixels.Paint(painter, sp, 1f);
+            textures.Keep(sp, PackedPixels.Pack(px));
+        }
+        var list = new DrawList();
+        foreach (var sp in new[] { below }.Concat(shown).Append(hidden))
+        {
+            ref var item = ref list.Add();
+            (item.Kind, item.Sprite, item.Visible) = (DrawKind.Image, sp, sp != hidden);
+        }
+        var before = (textures.Bytes, textures.Unpacked);
+        textures.TakeRepainted();
+        textures.UnpackTogether(list, from: 1);
+        Assert.Equal(before.Unpacked + shown.Length, textures.Unpacked);
+        Assert.Equal(before.Bytes + paintedShown.Sum(p => 4L * p.Width * p.Height), textures.Bytes);
+        foreach (var (sp, px) in shown.Zip(paintedShown))
+        {
+            Assert.True(Read(textures.Get(sp, 1f, 1f, now: false)).SequenceEqual(px.Bytes.ToArray()), $"{sp.Key} differs from its painting");
+            px.Dispose();
+        }
+        Assert.Equal(before.Unpacked + shown.Length, textures.Unpacked);
+    }
+
+    private static void Frames(SpriteTextures textures, int n, Action drawn)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            textures.TakeRepainted();
+            drawn();
+        }
+    }
+
+    private static unsafe byte[] Read(Texture2D texture)
+    {
+        var img = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            Assert.Equal((texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8), (img.Width, img.Height, img.Format));
+            return new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    // The window library reads the display's name from the process's own environment, which
+    // .NET's Environment does not write to.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+}
