@@ -27,20 +27,10 @@ public sealed partial class KeptFrameWindowTests
     public void AFrameDrawnAgainWhereItChangedShowsWhatTheWholeFrameShows(bool showInParts)
     {
         using var display = VirtualDisplay.Start(1400, 1400);
-        Assert.Equal(0, SetEnv("DISPLAY", display.Name, 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, "kept frame");
-        try
-        {
-            Assert.True(Raylib.IsWindowReady());
-            Rlgl.DisableBackfaceCulling();
-            Check(showInParts);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        using var window = InProcessWindow.Open(display, 540, 960, "kept frame", ConfigFlags.ResizableWindow);
+        Assert.True(Raylib.IsWindowReady());
+        Rlgl.DisableBackfaceCulling();
+        Check(showInParts);
     }
 
     private static void Check(bool showInParts)
@@ -285,8 +275,4 @@ public sealed partial class KeptFrameWindowTests
     [LibraryImport("libX11.so.6")]
     private static partial int XDestroyImage(nint image);
 
-    // The window library reads the display's name from the process's own environment, which
-    // .NET's Environment does not write to.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }

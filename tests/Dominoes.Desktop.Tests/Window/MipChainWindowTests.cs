@@ -17,22 +17,13 @@ public sealed partial class MipChainWindowTests
     public void TheLevelsMadeOnTheCpuAreTheDriversWithinRounding()
     {
         using var display = VirtualDisplay.Start();
-        Assert.Equal(0, SetEnv("DISPLAY", display.Name, 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(200, 200, "mip chain");
-        try
+        using var window = InProcessWindow.Open(display, 200, 200, "mip chain");
+        Assert.True(Raylib.IsWindowReady());
+        // Even sides, odd sides and a picture as small as a tile's back.
+        foreach (var (w, h) in new[] { (64, 32), (68, 135), (33, 17), (7, 1) })
         {
-            Assert.True(Raylib.IsWindowReady());
-            // Even sides, odd sides and a picture as small as a tile's back.
-            foreach (var (w, h) in new[] { (64, 32), (68, 135), (33, 17), (7, 1) })
-            {
-                var (level, worst) = Worst(w, h);
-                Assert.True(worst <= 2, $"{w}x{h}: level {level} differs from the driver's by {worst} of 255");
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            var (level, worst) = Worst(w, h);
+            Assert.True(worst <= 2, $"{w}x{h}: level {level} differs from the driver's by {worst} of 255");
         }
     }
 
@@ -82,7 +73,4 @@ public sealed partial class MipChainWindowTests
             Raylib.UnloadTexture(tex);
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Dominoes.Desktop.Art;
 using Dominoes.Desktop.Rendering;
 using Dominoes.Platform;
@@ -15,24 +14,15 @@ namespace Dominoes.Desktop.Tests.Window;
 /// </summary>
 // The window library is one per process: tests that open its window here never run side by side.
 [Collection("raylib in this process")]
-public sealed partial class PackedTextureWindowTests
+public sealed class PackedTextureWindowTests
 {
     [WindowFact]
     public void APackedPictureShowsWhenFirstDrawnAndItsTextureGoesWhenIdle()
     {
         using var display = VirtualDisplay.Start();
-        Assert.Equal(0, SetEnv("DISPLAY", display.Name, 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(120, 120, "packed textures");
-        try
-        {
-            Assert.True(Raylib.IsWindowReady());
-            Check();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        using var window = InProcessWindow.Open(display, 120, 120, "packed textures");
+        Assert.True(Raylib.IsWindowReady());
+        Check();
     }
 
     private static void Check()
@@ -133,9 +123,4 @@ public sealed partial class PackedTextureWindowTests
             Raylib.UnloadImage(img);
         }
     }
-
-    // The window library reads the display's name from the process's own environment, which
-    // .NET's Environment does not write to.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }
