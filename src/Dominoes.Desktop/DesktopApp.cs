@@ -131,7 +131,6 @@ internal sealed class DesktopApp
             {
                 return ExitCodes.Ok;
             }
-            using var compiling = new CodePrewarm([typeof(DominoesGame).Assembly, typeof(DesktopApp).Assembly], _log);
             using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             clock.Mark("fonts loaded");
             windowOpening?.ShowGround(Raylib.GetTime());
