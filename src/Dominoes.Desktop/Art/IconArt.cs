@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Dominoes.Desktop.Art;
@@ -7,7 +6,7 @@ namespace Dominoes.Desktop.Art;
 internal static class IconArt
 {
     /// <summary>The names <see cref="Shape"/> knows; any other name paints the unknown-key picture.</summary>
-    public static readonly ImmutableArray<string> Names =
+    public static readonly IReadOnlyList<string> Names =
     [
         "settings", "gear", "sound-on", "sound-off", "music-on", "music-off", "back", "close", "play", "pause",
         "home", "restart", "info", "stats", "lock", "check", "plus", "minus", "menu", "more", "star", "check-on", "check-off",

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 
 namespace Dominoes.Desktop.Audio;
 
@@ -8,7 +7,7 @@ internal static class ClipSynth
     public const int Rate = 44100;
 
     /// <summary>The effect names there are clips for.</summary>
-    public static readonly ImmutableArray<string> Names = ["click", "flip", "match", "joker", "star", "popup", "nomatch", "win", "lose"];
+    public static readonly IReadOnlyList<string> Names = ["click", "flip", "match", "joker", "star", "popup", "nomatch", "win", "lose"];
 
     /// <summary>The samples of an effect (mono, -1..1 at <see cref="Rate"/>), or null for an unknown name.</summary>
     public static float[]? Make(string name) => name switch

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 
 namespace Dominoes.Desktop.Audio;
 
@@ -12,7 +11,7 @@ internal static class MusicSynth
     public const double Bpm = 90;
 
     // Root notes (MIDI) and chord qualities of the 16 bars.
-    private static readonly ImmutableArray<(int Root, bool Minor)> Bars =
+    private static readonly IReadOnlyList<(int Root, bool Minor)> Bars =
     [
         (60, false), (57, true), (65, false), (67, false),
         (60, false), (64, true), (65, false), (67, false),
@@ -22,14 +21,14 @@ internal static class MusicSynth
 
     public static double BeatSeconds => 60.0 / Bpm;
 
-    public static double LengthSeconds => Bars.Length * 4 * BeatSeconds;
+    public static double LengthSeconds => Bars.Count * 4 * BeatSeconds;
 
     public static float[] Make()
     {
         var beat = BeatSeconds;
         var bar = 4 * beat;
         var buf = new float[(int)Math.Round(LengthSeconds * Rate)];
-        for (var i = 0; i < Bars.Length; i++)
+        for (var i = 0; i < Bars.Count; i++)
         {
             var (root, minor) = Bars[i];
             var t = i * bar;

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Dominoes.Match;
 
 namespace Dominoes.Desktop.Scenes;
@@ -10,7 +9,7 @@ internal static class SceneCatalog
     public const int DefaultSeed = 7;
 
     // Tile designs as stored: 0 ivory, 1 colour, 2 dark. Backgrounds: 0 felt, 1 blue, 2 wood.
-    public static readonly ImmutableArray<ScenePicture> All =
+    public static readonly IReadOnlyList<ScenePicture> All =
     [
         new("splash", "The start-up picture", 0, 0, d =>
         {

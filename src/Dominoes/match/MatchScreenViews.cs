@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Dominoes.Board;
 using Dominoes.Platform;
 
@@ -36,9 +35,9 @@ public sealed class MatchScreenViews
     public required IReadOnlyList<Sprite> YouHim { get; init; }
 
     /// <summary>The sides' score digits on the bar, and the digit pictures 0–9.</summary>
-    public required ImmutableArray<View> Me { get; init; }
+    public required ViewRow Me { get; init; }
 
-    public required ImmutableArray<View> Oppo { get; init; }
+    public required ViewRow Oppo { get; init; }
 
     public required IReadOnlyList<Sprite> Number { get; init; }
 
@@ -59,7 +58,7 @@ public sealed class MatchScreenViews
     /// <summary>The scoring count that flies over the board, and its three digits.</summary>
     public required View AnimAllFiveObj { get; init; }
 
-    public required ImmutableArray<View> AnimAllFive { get; init; }
+    public required ViewRow AnimAllFive { get; init; }
 
     // ---- the board ----
 
@@ -92,12 +91,12 @@ public sealed class MatchScreenViews
     // ---- the seats ----
 
     /// <summary>The four hand rows: the human's at the bottom, player 1 at the top, 2 left, 3 right.</summary>
-    public required ImmutableArray<View> PlayerObj { get; init; }
+    public required ViewRow PlayerObj { get; init; }
 
     /// <summary>Where each seat's turn marker stands, the pass markers, and the one turn marker.</summary>
-    public required ImmutableArray<View> PosTimeBar { get; init; }
+    public required ViewRow PosTimeBar { get; init; }
 
-    public required ImmutableArray<View> PassObject { get; init; }
+    public required ViewRow PassObject { get; init; }
 
     public required View TimeBar { get; init; }
 
@@ -110,7 +109,7 @@ public sealed class MatchScreenViews
     public required TextPart BotLevelText { get; init; }
 
     /// <summary>Views the board's zoom keeps clear of while they are shown.</summary>
-    public required ImmutableArray<View> TableKeepOut { get; init; }
+    public required ViewRow TableKeepOut { get; init; }
 
     // ---- the dialogs ----
 

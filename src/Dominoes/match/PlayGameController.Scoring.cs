@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Dominoes.Platform;
 using Dominoes.Rules;
@@ -62,9 +61,9 @@ public sealed partial class PlayGameController
     /// Draws a non-negative number into a row of digit images, left to right; the images after the
     /// last digit stay blank. A number with more digits than the row shows its last digits.
     /// </summary>
-    public static void DrawDigits(ImmutableArray<View> row, IReadOnlyList<Sprite> digits, int n) => DrawDigits(row.AsSpan(), digits, n);
+    public static void DrawDigits(ViewRow row, IReadOnlyList<Sprite> digits, int n) => DrawDigits(row.AsSpan(), digits, n);
 
-    /// <inheritdoc cref="DrawDigits(ImmutableArray{View}, IReadOnlyList{Sprite}, int)"/>
+    /// <inheritdoc cref="DrawDigits(ViewRow, IReadOnlyList{Sprite}, int)"/>
     public static void DrawDigits(ReadOnlySpan<View> row, IReadOnlyList<Sprite> digits, int n)
     {
         foreach (var v in row)

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Dominoes.Ads;
 using Dominoes.Platform;
@@ -121,25 +120,25 @@ public sealed partial class PlayGameController : IFrameUpdate
     public MatchScreenViews Views { get; }
 
     public View Root => Views.Root;
-    public ImmutableArray<View> PlayerObj => Views.PlayerObj;
+    public ViewRow PlayerObj => Views.PlayerObj;
     public View ExtraBox => Views.ExtraBox;
     public LayoutPart ExtraBoxLayout => Views.ExtraBoxLayout;
     public View DialogExtra => Views.DialogExtra;
     public View DominoesHolder => Views.DominoesHolder;
     public View CenterObj => Views.CenterObj;
     public View TimeBar => Views.TimeBar;
-    public ImmutableArray<View> PosTimeBar => Views.PosTimeBar;
-    public ImmutableArray<View> PassObject => Views.PassObject;
+    public ViewRow PosTimeBar => Views.PosTimeBar;
+    public ViewRow PassObject => Views.PassObject;
     public View You => Views.You;
     public View Him => Views.Him;
     public IReadOnlyList<Sprite> YouHim => Views.YouHim;
-    public ImmutableArray<View> Me => Views.Me;
-    public ImmutableArray<View> Oppo => Views.Oppo;
+    public ViewRow Me => Views.Me;
+    public ViewRow Oppo => Views.Oppo;
     public IReadOnlyList<Sprite> Number => Views.Number;
     public View AllFive => Views.AllFive;
     public TextPart AllFiveText => Views.AllFiveText;
     public View AnimAllFiveObj => Views.AnimAllFiveObj;
-    public ImmutableArray<View> AnimAllFive => Views.AnimAllFive;
+    public ViewRow AnimAllFive => Views.AnimAllFive;
     public View Board => Views.Board;
     public View Center => Views.Center;
     public View Center2 => Views.Center2;
@@ -164,7 +163,7 @@ public sealed partial class PlayGameController : IFrameUpdate
     public View? HintButton => Views.HintButton;
     public TextPart? BotLevelText => Views.BotLevelText;
     public TableStory? Story => Views.Story;
-    public ImmutableArray<View> TableKeepOut => Views.TableKeepOut;
+    public ViewRow TableKeepOut => Views.TableKeepOut;
 
     /// <summary>
     /// False when nobody looks at the table (a headless run that only counts rounds): the frame's

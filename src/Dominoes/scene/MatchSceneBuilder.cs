@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Dominoes.Match;
 using Dominoes.Platform;
@@ -108,7 +107,7 @@ public sealed class MatchSceneBuilder
             Story = story,
             BotLevelText = botLevel,
             // The line keeps clear of the round's words and the hint button.
-            TableKeepOut = ImmutableArray.Create(story.RoundView, story.BoneyardView, top.Hint),
+            TableKeepOut = new ViewRow(story.RoundView, story.BoneyardView, top.Hint),
             DialogExtra = boneyard.Dialog,
             ExtraBox = boneyard.Box,
             ExtraBoxLayout = boneyard.Grid,
@@ -121,9 +120,9 @@ public sealed class MatchSceneBuilder
     }
 
     private readonly record struct TopBarViews(
-        View Bar, View You, View Him, Sprite[] Pills, ImmutableArray<View> Me, ImmutableArray<View> Oppo,
+        View Bar, View You, View Him, Sprite[] Pills, ViewRow Me, ViewRow Oppo,
         View SoundButton, View SoundOn, View SoundOff, View AllFive, TextPart AllFiveText, View Hint,
-        View Anim, ImmutableArray<View> AnimDigits);
+        View Anim, ViewRow AnimDigits);
 
     private TopBarViews BuildTopBar(PlayGameController c, View keep, GameRuntime rt)
     {
@@ -155,19 +154,19 @@ public sealed class MatchSceneBuilder
         anim.LocalPosition = ScreenRoot.Parked;
         anim.LocalScale = new Vector3(1.5f, 1.5f, 1);
         Image(anim, "Burst", _sprites.Get("burst", 150, 150), 0, 0);
-        var animDigits = ImmutableArray.Create(
+        var animDigits = new ViewRow(
             Image(anim, "D0", null, -30, 0, 30, 44), Image(anim, "D1", null, 0, 0, 30, 44), Image(anim, "D2", null, 30, 0, 30, 44));
         return new TopBarViews(bar, you, him, pills, me, oppo, soundButton, soundOn, soundOff, allFive, allFiveText, hint, anim, animDigits);
     }
 
-    private static ImmutableArray<View> DigitRow(View parent, string name, float x)
+    private static ViewRow DigitRow(View parent, string name, float x)
     {
-        var row = ImmutableArray.CreateBuilder<View>(4);
-        for (var i = 0; i < 4; i++)
+        var row = new View[4];
+        for (var i = 0; i < row.Length; i++)
         {
-            row.Add(Image(parent, name + i, null, x + i * 30, 0, 30, 44));
+            row[i] = Image(parent, name + i, null, x + i * 30, 0, 30, 44);
         }
-        return row.MoveToImmutable();
+        return new ViewRow(row);
     }
 
     private readonly record struct BoardViews(View Center, View Center2, View Next, View Board, View CenterObj, View Holder, View ClickingObj);
@@ -185,7 +184,7 @@ public sealed class MatchSceneBuilder
         return new BoardViews(center, center2, next, board, centerObj, holder, highlight);
     }
 
-    private readonly record struct SeatViews(ImmutableArray<View> Hands, ImmutableArray<View> Markers, ImmutableArray<View> Passes, View TimeBar);
+    private readonly record struct SeatViews(ViewRow Hands, ViewRow Markers, ViewRow Passes, View TimeBar);
 
     private SeatViews BuildHands(View keep, View highlight, GameRuntime rt)
     {
@@ -226,7 +225,7 @@ public sealed class MatchSceneBuilder
         var timeBar = Image(keep, "TimeBar", _sprites.Get("turn", 200, 18), markerPos[0].X, markerPos[0].Y);
         // A pass marker shows over the turn marker where both stand.
         timeBar.SetSiblingIndex(passes[0].SiblingIndex);
-        return new SeatViews(ImmutableArray.Create(hands), ImmutableArray.Create(markers), ImmutableArray.Create(passes), timeBar);
+        return new SeatViews(new ViewRow(hands), new ViewRow(markers), new ViewRow(passes), timeBar);
     }
 
     // The side seats keep their distance from the window's side edges, so a narrow window never

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Dominoes.Board;
 using Dominoes.Match;
 using Dominoes.Platform;
@@ -25,8 +24,8 @@ public sealed class MatchScreenViewsTests
                 case View v:
                     Check(p.Name, v);
                     break;
-                case ImmutableArray<View> row:
-                    Assert.False(row.IsDefaultOrEmpty, p.Name + " is empty");
+                case ViewRow row:
+                    Assert.False(row.IsEmpty, p.Name + " is empty");
                     for (var i = 0; i < row.Length; i++)
                     {
                         Check($"{p.Name}[{i}]", row[i]);
