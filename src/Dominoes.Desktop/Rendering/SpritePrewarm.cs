@@ -27,9 +27,11 @@ internal sealed class SpritePrewarm : IDisposable
 
     /// <summary>
     /// Pictures of at least this many pixels are painted one at a time: the painter holds 16 bytes
-    /// a pixel while it paints, so three window-sized tables at once would be the start-up's peak.
+    /// a pixel while it paints, so a few dialog cards (up to 5 MB each at 540x960) or window-sized
+    /// tables painted side by side would be the start-up's peak. The many small pictures still
+    /// paint on every painter.
     /// </summary>
-    public const int LargePixels = 256 * 1024;
+    public const int LargePixels = 64 * 1024;
 
     /// <summary>Painted pictures waiting to be taken at most (packed ones are small).</summary>
     public const int MaxWaiting = 16;
