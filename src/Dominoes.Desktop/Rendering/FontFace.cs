@@ -57,6 +57,12 @@ internal sealed unsafe class FontFace
         }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, Padding, 0);
+        // Each glyph's own picture is in the atlas now; the font keeps only its measures.
+        for (var i = 0; i < cps.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         Premultiply(atlas);
         var channels = ToCoverage(ref atlas) ? 1 : 2;
         return new FontFace(glyphs, recs, cps.Length, size, WithMipmaps(atlas, channels)) { Path = path };

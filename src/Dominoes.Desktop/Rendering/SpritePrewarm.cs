@@ -150,6 +150,8 @@ internal sealed class SpritePrewarm : IDisposable
         if (_uploaded >= _total && _work.IsCompleted)
         {
             _reported = true;
+            // The painters' heaps keep pages the burst left free.
+            Memory.NativeHeap.Trim();
             _log.LogInformation("Painted {Count} pictures in {Ms:F0} ms", _total, Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
             _log.LogDebug("Textures hold {Mb:F1} MB, packed copies {Packed:F1} MB", _textures.Bytes / (1024.0 * 1024.0), _textures.PackedBytes / (1024.0 * 1024.0));
         }
