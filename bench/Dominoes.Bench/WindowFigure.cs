@@ -8,6 +8,8 @@ namespace Dominoes.Bench;
 /// on the home screen and on a match waiting for the human, the steady frame on home, a match
 /// and a dialog, start-up to the first frame, and the longest frame after the first with two
 /// resizes. Each figure is the median of <c>runs</c> runs, printed with the ratio game / empty.
+/// The last rows are a yardstick only: the peak memory and longest frame of the empty program when it
+/// also draws one small picture and a line of text, the least a program that shows anything pays on this GL.
 /// </summary>
 public static class WindowFigure
 {
@@ -36,6 +38,7 @@ public static class WindowFigure
             for (var r = 0; r < runs; r++)
             {
                 var e = WindowRun.Start([empty, $"{size.W}x{size.H}", frames.ToString(CultureInfo.InvariantCulture)], size, resize: true);
+                var picture = WindowRun.Start([empty, $"{size.W}x{size.H}", frames.ToString(CultureInfo.InvariantCulture), "picture"], size, resize: true);
                 var start = Game(game, size, null, frames, resize: true);
                 var home = Game(game, size, "home", frames, resize: false);
                 var match = Game(game, size, "match-early", frames, resize: false);
@@ -49,6 +52,8 @@ public static class WindowFigure
                 Add(rows, "frame ms dialog", dialog.FrameMs, e.FrameMs);
                 Add(rows, "first frame ms", start.FirstMs, e.FirstMs);
                 Add(rows, "longest later ms", start.LongestMs, e.LongestMs);
+                Add(rows, "one picture: peak MB", picture.PeakMb, e.PeakMb);
+                Add(rows, "one picture: longest", picture.LongestMs, e.LongestMs);
             }
             foreach (var (name, (g, e)) in rows)
             {

@@ -6,17 +6,27 @@ using Raylib_cs;
 // clears itself 60 times a second, paced like the game (a wait after each frame). It logs the same lines
 // the game logs (start-up to the first frame, the work per steady frame, the longest frame after
 // the first, the CPU it used while idle and its peak memory), so one parser reads both.
-// Usage: Dominoes.EmptyWindow WxH FRAMES
+// With "picture" it also draws one small texture and a line of raylib's own text each frame: the
+// least any program that shows a picture pays (the software GL compiles a textured shader).
+// Usage: Dominoes.EmptyWindow WxH FRAMES [picture]
 var size = args.Length > 0 ? args[0].Split('x') : ["540", "960"];
 var width = int.Parse(size[0], CultureInfo.InvariantCulture);
 var height = int.Parse(size[1], CultureInfo.InvariantCulture);
 var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+var picture = args.Length > 2 && args[2] == "picture";
 const int warmup = 120;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(width, height, "Dominoes");
 Raylib.SetTargetFPS(0);
+var texture = default(Texture2D);
+if (picture)
+{
+    var image = Raylib.GenImageGradientLinear(256, 256, 0, Color.Red, Color.Blue);
+    texture = Raylib.LoadTextureFromImage(image);
+    Raylib.UnloadImage(image);
+}
 var self = Process.GetCurrentProcess();
 double workSum = 0, workMax = 0, longest = 0;
 var steadyCpu = TimeSpan.Zero;
@@ -26,6 +36,11 @@ for (var i = 1; i <= frames && !Raylib.WindowShouldClose(); i++)
     var start = Raylib.GetTime();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
+    if (picture)
+    {
+        Raylib.DrawTexture(texture, 10, 10, Color.White);
+        Raylib.DrawText("Dominoes", 10, 280, 20, Color.White);
+    }
     Raylib.EndDrawing();
     var work = Raylib.GetTime() - start;
     var left = start + 1.0 / 60.0 - Raylib.GetTime();
