@@ -69,7 +69,7 @@ public sealed class CoverageTextureWindowTests
     }
 
     [WindowFact]
-    public void AFontFaceIsKeptAsItsCoverageAndLoadsAsAFont()
+    public unsafe void AFontFaceIsKeptAsItsCoverageAndLoadsAsAFont()
     {
         var path = FontFinder.Find(bold: false, NullLogger.Instance);
         if (path == null)
@@ -85,6 +85,11 @@ public sealed class CoverageTextureWindowTests
         var font = face.Upload();
         try
         {
+            // The glyphs' own pictures are in the atlas: none is kept beside it (and none is freed twice on unloading).
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                Assert.True(font.Glyphs[i].Image.Data == null, $"glyph {i} keeps its picture");
+            }
             Assert.NotEqual(0u, font.Texture.Id);
             Assert.Equal(PixelFormat.UncompressedGrayscale, font.Texture.Format);
             Assert.Equal(MipChain.Levels(font.Texture.Width, font.Texture.Height), font.Texture.Mipmaps);
