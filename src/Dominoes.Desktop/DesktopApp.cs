@@ -39,22 +39,9 @@ internal sealed class DesktopApp
     /// </summary>
     public static int Run(DesktopOptions options, Task<(int Width, int Height, float? Scale)?>? display = null, StartUpClock? clock = null)
     {
-        // The console logger is made on a worker while the display is asked for and the window opens.
         clock ??= new StartUpClock();
         clock.Mark("command line read");
-        var factory = Task.Run(() => LoggerFactory.Create(b => b
-            .SetMinimumLevel(options.LogLevel)
-            .AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace)));
-        try
-        {
-            var log = new DeferredLogger(factory.ContinueWith(f => f.Result.CreateLogger("Dominoes"), TaskScheduler.Default), options.LogLevel);
-            return new DesktopApp(options, log).Run(clock, display);
-        }
-        finally
-        {
-            // Disposing the factory writes out what the console logger still holds.
-            factory.GetAwaiter().GetResult().Dispose();
-        }
+        return new DesktopApp(options, new ConsoleLog("Dominoes", options.LogLevel)).Run(clock, display);
     }
 
     private int Run(StartUpClock clock, Task<(int Width, int Height, float? Scale)?>? display)
@@ -144,7 +131,6 @@ internal sealed class DesktopApp
             {
                 return ExitCodes.Ok;
             }
-            using var compiling = new CodePrewarm([typeof(DominoesGame).Assembly, typeof(DesktopApp).Assembly], _log);
             using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             clock.Mark("fonts loaded");
             windowOpening?.ShowGround(Raylib.GetTime());

@@ -51,7 +51,7 @@ internal static class FontFinder
             {
                 return null;
             }
-            var output = p.StandardOutput.ReadToEnd();
+            var output = ReadAll(p.StandardOutput);
             if (!p.WaitForExit(3000))
             {
                 p.Kill();
@@ -64,6 +64,21 @@ internal static class FontFinder
             log.LogDebug("fc-match is not available: {Message}", e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Reads the child's output to its end. On Linux the pipe is read as a plain file: read through
+    /// its stream, it would load the runtime's socket library (a pipe is read like a socket there).
+    /// </summary>
+    internal static string ReadAll(StreamReader output)
+    {
+        if (OperatingSystem.IsWindows() || output.BaseStream is not System.IO.Pipes.PipeStream pipe)
+        {
+            return output.ReadToEnd();
+        }
+        using var file = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(pipe.SafePipeHandle.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, 1);
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd();
     }
 
     private static IEnumerable<string> Candidates(bool bold)

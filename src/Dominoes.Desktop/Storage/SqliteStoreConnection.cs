@@ -1,5 +1,4 @@
 using Dominoes.Platform;
-using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace Dominoes.Desktop.Storage;
@@ -26,14 +25,12 @@ internal sealed class SqliteStoreConnection : IDisposable
         "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
-    /// <summary>Seconds a commit waits for another process's lock before it fails (and is tried again later).</summary>
-    private const int LockWaitSeconds = 1;
-
     /// <summary>
-    /// Seconds one attempt to open waits for another process's lock. Kept short: the store tries
-    /// again itself, and can stop between attempts when the program is asked to end.
+    /// How long a statement waits for another process's lock before it fails: a commit is then
+    /// tried again later, and the store tries an open again itself, so it can stop between
+    /// attempts when the program is asked to end.
     /// </summary>
-    private const int OpenLockWaitSeconds = 1;
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(1);
 
     // SQLite's primary result codes that say what went wrong with a file.
     private const int SqliteBusy = 5;
@@ -41,35 +38,26 @@ internal sealed class SqliteStoreConnection : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _key;
-    private readonly SqliteParameter _kind;
-    private readonly SqliteParameter _value;
+    private readonly SqliteDatabase _db;
+    private readonly SqliteStatement _begin;
+    private readonly SqliteStatement _commit;
+    private readonly SqliteStatement _rollback;
+    private readonly SqliteStatement _upsert;
+    private readonly int _key;
+    private readonly int _kind;
+    private readonly int _value;
 
-    // Boxed once: the provider takes parameter values as objects.
-    private readonly object _kindInt = (long)StoredKind.Int;
-    private readonly object _kindFloat = (long)StoredKind.Float;
-    private readonly object _kindString = (long)StoredKind.String;
-
-    private SqliteStoreConnection(SqliteConnection connection, string journalMode)
+    private SqliteStoreConnection(SqliteDatabase db, string journalMode)
     {
-        _connection = connection;
+        _db = db;
         JournalMode = journalMode;
-        _begin = Prepare("BEGIN IMMEDIATE");
-        _commit = Prepare("COMMIT");
-        _rollback = Prepare("ROLLBACK");
-        _upsert = _connection.CreateCommand();
-        _upsert.CommandText = Upsert;
-        _upsert.CommandTimeout = LockWaitSeconds;
-        _key = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _kind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _value = new SqliteParameter { ParameterName = "$value" };
-        _upsert.Parameters.Add(_value);
-        _upsert.Prepare();
+        _begin = db.Prepare("BEGIN IMMEDIATE");
+        _commit = db.Prepare("COMMIT");
+        _rollback = db.Prepare("ROLLBACK");
+        _upsert = db.Prepare(Upsert);
+        _key = _upsert.Parameter("$key");
+        _kind = _upsert.Parameter("$kind");
+        _value = _upsert.Parameter("$value");
     }
 
     /// <summary>The journal mode SQLite settled on ("wal" unless the file system cannot share memory).</summary>
@@ -81,11 +69,11 @@ internal sealed class SqliteStoreConnection : IDisposable
     /// lock, a permission, a full disk) says nothing about the file, which must then be left alone.
     /// </summary>
     public static bool IsDamage(Exception e) =>
-        e is InvalidDataException || e is SqliteException { SqliteErrorCode: var code } && (code & 0xff) is SqliteCorrupt or SqliteNotADatabase;
+        e is InvalidDataException || e is SqliteError { Code: var code } && (code & 0xff) is SqliteCorrupt or SqliteNotADatabase;
 
     /// <summary>True when <paramref name="e"/> is another connection's lock that did not end in time.</summary>
     public static bool IsBusy(Exception e) =>
-        e is SqliteException { SqliteErrorCode: var code } && (code & 0xff) is SqliteBusy or SqliteLocked;
+        e is SqliteError { Code: var code } && (code & 0xff) is SqliteBusy or SqliteLocked;
 
     /// <summary>
     /// Opens the database at <paramref name="path"/> for reading and writing, creating it when no
@@ -96,7 +84,7 @@ internal sealed class SqliteStoreConnection : IDisposable
     /// </summary>
     /// <exception cref="InvalidDataException">The file is not a preferences database.</exception>
     /// <exception cref="UnauthorizedAccessException">The file can be opened for reading only.</exception>
-    /// <exception cref="SqliteException">SQLite could not open or read the file.</exception>
+    /// <exception cref="SqliteError">SQLite could not open or read the file.</exception>
     public static SqliteStoreConnection Open(string path, List<KeyValuePair<string, StoredValue>>? rows, out int skipped)
     {
         skipped = 0;
@@ -106,17 +94,10 @@ internal sealed class SqliteStoreConnection : IDisposable
             // A log left without its database would be replayed into the new file.
             throw new InvalidDataException("a -wal or -shm file is there without its database");
         }
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = OpenLockWaitSeconds,
-        }.ToString());
+        var connection = SqliteDatabase.Open(path, create: true, LockWait);
         try
         {
-            connection.Open();
-            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            if (connection.IsReadOnly)
             {
                 throw new UnauthorizedAccessException("the file can only be read");
             }
@@ -130,22 +111,22 @@ internal sealed class SqliteStoreConnection : IDisposable
             {
                 skipped = ReadRows(connection, rows);
             }
-            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
-            Scalar(connection, "PRAGMA synchronous = FULL");
+            var mode = connection.Scalar("PRAGMA journal_mode = WAL");
+            connection.Scalar("PRAGMA synchronous = FULL");
             if (!hasTable)
             {
                 // Another copy may be making the table at this moment: the write lock decides who
                 // does, and the other finds it made (and reads what was written since).
-                Scalar(connection, "BEGIN IMMEDIATE");
+                connection.Scalar("BEGIN IMMEDIATE");
                 if (HasPreferencesTable(connection))
                 {
                     skipped = rows is null ? 0 : ReadRows(connection, rows);
                 }
                 else
                 {
-                    Scalar(connection, CreateTable);
+                    connection.Scalar(CreateTable);
                 }
-                Scalar(connection, "COMMIT");
+                connection.Scalar("COMMIT");
             }
             return new SqliteStoreConnection(connection, mode);
         }
@@ -162,43 +143,31 @@ internal sealed class SqliteStoreConnection : IDisposable
     /// memory file cannot be made), the file is read as it stands on disk.
     /// </summary>
     /// <exception cref="InvalidDataException">The file is not a preferences database.</exception>
-    /// <exception cref="SqliteException">SQLite could not read the file.</exception>
+    /// <exception cref="SqliteError">SQLite could not read the file.</exception>
     public static int ReadOnly(string path, List<KeyValuePair<string, StoredValue>> rows)
     {
         try
         {
-            return ReadWith(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-                DefaultTimeout = OpenLockWaitSeconds,
-            }.ToString(), rows);
+            return ReadWith(path, rows);
         }
-        catch (SqliteException e) when (!IsDamage(e) && !IsBusy(e))
+        catch (SqliteError e) when (!IsDamage(e) && !IsBusy(e))
         {
             rows.Clear();
             var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
-            return ReadWith(new SqliteConnectionStringBuilder
-            {
-                DataSource = uri,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-            }.ToString(), rows);
+            return ReadWith(uri, rows);
         }
     }
 
-    private static int ReadWith(string connectionString, List<KeyValuePair<string, StoredValue>> rows)
+    private static int ReadWith(string name, List<KeyValuePair<string, StoredValue>> rows)
     {
-        using var connection = new SqliteConnection(connectionString);
-        connection.Open();
+        using var connection = SqliteDatabase.Open(name, create: false, LockWait);
         CheckWhole(connection);
         return HasPreferencesTable(connection) ? ReadRows(connection, rows) : 0;
     }
 
-    private static void CheckWhole(SqliteConnection connection)
+    private static void CheckWhole(SqliteDatabase connection)
     {
-        var check = Scalar(connection, "PRAGMA quick_check");
+        var check = connection.Scalar("PRAGMA quick_check");
         if (check != "ok")
         {
             throw new InvalidDataException("quick check: " + check);
@@ -208,41 +177,48 @@ internal sealed class SqliteStoreConnection : IDisposable
     /// <summary>Writes every entry in one transaction: all of them are stored, or none.</summary>
     public void Write(Dictionary<string, StoredValue> writes)
     {
-        _begin.ExecuteNonQuery();
+        _begin.Run();
         try
         {
             foreach (var (key, value) in writes)
             {
-                _key.Value = key;
+                _upsert.Bind(_key, key);
                 switch (value.Kind)
                 {
                     case StoredKind.Int:
-                        _kind.Value = _kindInt;
-                        _value.Value = value.Int;
+                        _upsert.Bind(_kind, (long)StoredKind.Int);
+                        _upsert.Bind(_value, value.Int);
                         break;
                     case StoredKind.Float:
-                        _kind.Value = _kindFloat;
-                        _value.Value = double.IsNaN(value.Float) ? DBNull.Value : value.Float;
+                        _upsert.Bind(_kind, (long)StoredKind.Float);
+                        if (double.IsNaN(value.Float))
+                        {
+                            _upsert.BindNull(_value);
+                        }
+                        else
+                        {
+                            _upsert.Bind(_value, value.Float);
+                        }
                         break;
                     default:
-                        _kind.Value = _kindString;
-                        _value.Value = value.Text ?? "";
+                        _upsert.Bind(_kind, (long)StoredKind.String);
+                        _upsert.Bind(_value, value.Text ?? "");
                         break;
                 }
-                _upsert.ExecuteNonQuery();
+                _upsert.Run();
             }
-            _commit.ExecuteNonQuery();
+            _commit.Run();
         }
         catch
         {
             // SQLite ends some failed transactions itself (a full disk); roll back only one still open.
-            if (raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+            if (_db.InTransaction)
             {
                 try
                 {
-                    _rollback.ExecuteNonQuery();
+                    _rollback.Run();
                 }
-                catch (SqliteException)
+                catch (SqliteError)
                 {
                     // The connection is closed by the store's next reopen if it stays broken.
                 }
@@ -256,7 +232,7 @@ internal sealed class SqliteStoreConnection : IDisposable
     /// a number above the present size lifts that again.
     /// </summary>
     internal void LimitPages(long pages) =>
-        Scalar(_connection, "PRAGMA max_page_count = " + pages.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _db.Scalar("PRAGMA max_page_count = " + pages.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void Dispose()
     {
@@ -264,42 +240,18 @@ internal sealed class SqliteStoreConnection : IDisposable
         _begin.Dispose();
         _commit.Dispose();
         _rollback.Dispose();
-        try
-        {
-            _connection.Dispose();
-        }
-        catch (SqliteException)
-        {
-            // Closing cannot lose a committed write; there is nothing left to do with the error.
-        }
-    }
-
-    private SqliteCommand Prepare(string sql)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.CommandTimeout = LockWaitSeconds;
-        command.Prepare();
-        return command;
-    }
-
-    private static string Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        // Closing cannot lose a committed write; a failure to close has nothing left to do.
+        _db.Dispose();
     }
 
     /// <summary>True when the table is there with the columns key (the primary key), kind and value.</summary>
-    private static bool HasPreferencesTable(SqliteConnection connection)
+    private static bool HasPreferencesTable(SqliteDatabase connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name, pk FROM pragma_table_info('preferences') ORDER BY cid";
-        using var reader = command.ExecuteReader();
+        using var reader = connection.Prepare("SELECT name, pk FROM pragma_table_info('preferences') ORDER BY cid");
         var columns = new List<string>();
-        while (reader.Read())
+        while (reader.Step())
         {
-            columns.Add(reader.GetString(0) + ":" + reader.GetInt64(1));
+            columns.Add(reader.Text(0) + ":" + reader.Int(1));
         }
         if (columns.Count == 0)
         {
@@ -312,26 +264,23 @@ internal sealed class SqliteStoreConnection : IDisposable
         return true;
     }
 
-    private static int ReadRows(SqliteConnection connection, List<KeyValuePair<string, StoredValue>> rows)
+    private static int ReadRows(SqliteDatabase connection, List<KeyValuePair<string, StoredValue>> rows)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM preferences";
-        using var reader = command.ExecuteReader();
+        using var reader = connection.Prepare("SELECT key, kind, value FROM preferences");
         var skipped = 0;
-        while (reader.Read())
+        while (reader.Step())
         {
-            var key = reader.GetValue(0);
-            var kind = reader.GetValue(1);
-            var value = reader.GetValue(2);
-            StoredValue? stored = (kind, value) switch
+            // A row counts only with a text key, an integer kind and a value of that kind's type.
+            var kind = reader.Type(1) == raw.SQLITE_INTEGER ? reader.Int(1) : -1;
+            StoredValue? stored = (kind, reader.Type(2)) switch
             {
-                ((long)StoredKind.Int, long i) => new StoredValue(StoredKind.Int, i, 0, null),
-                ((long)StoredKind.Float, double f) => new StoredValue(StoredKind.Float, 0, f, null),
-                ((long)StoredKind.Float, DBNull) => new StoredValue(StoredKind.Float, 0, double.NaN, null),
-                ((long)StoredKind.String, string s) => new StoredValue(StoredKind.String, 0, 0, s),
+                ((long)StoredKind.Int, raw.SQLITE_INTEGER) => new StoredValue(StoredKind.Int, reader.Int(2), 0, null),
+                ((long)StoredKind.Float, raw.SQLITE_FLOAT) => new StoredValue(StoredKind.Float, 0, reader.Real(2), null),
+                ((long)StoredKind.Float, raw.SQLITE_NULL) => new StoredValue(StoredKind.Float, 0, double.NaN, null),
+                ((long)StoredKind.String, raw.SQLITE_TEXT) => new StoredValue(StoredKind.String, 0, 0, reader.Text(2)),
                 _ => null,
             };
-            if (key is string k && stored is { } v)
+            if (reader.Type(0) == raw.SQLITE_TEXT && reader.Text(0) is { } k && stored is { } v)
             {
                 rows.Add(new(k, v));
             }
