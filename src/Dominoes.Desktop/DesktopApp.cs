@@ -278,7 +278,7 @@ internal sealed class DesktopApp
             var opened = opening == null || captured || opening.ScreenReady(renderer.Missing + ViewRenderer.WarmUpSteps - warmed, start);
             var fading = opened && opening != null && !captured && opening.Fading(start);
             // The frame after the fade is drawn too, to take the last of the veil away.
-            var drawn = opened && gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0 || fading || veiled || !firstDrawn);
+            var drawn = opened && gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0 || fading || veiled || !firstDrawn || renderer.Settling);
             veiled = fading;
             if (drawn)
             {
@@ -289,7 +289,7 @@ internal sealed class DesktopApp
                 {
                     overlay = overlay.Union(new PixelBox(0, 0, runtime.Screen.Width, runtime.Screen.Height));
                 }
-                renderer.Draw(runtime.Screen, overlay);
+                renderer.Draw(runtime.Screen, overlay, atOnce: captured);
                 if (fading)
                 {
                     opening!.DrawVeil(start, runtime.Screen.Width, runtime.Screen.Height);

@@ -118,9 +118,11 @@ internal sealed class ViewRenderer : IDisposable
     /// texture of its own that is then copied to the window whole. One that changed over half of
     /// it or more is drawn whole. <paramref name="overlay"/> is the box of whatever the caller
     /// draws over the items before showing the frame (the focus ring): it is drawn again as it
-    /// comes, moves and goes.
+    /// comes, moves and goes. A window of a new size is taken a frame at a time where the back
+    /// buffer is the kept frame (<see cref="Settling"/>), unless the frame must show <paramref name="atOnce"/>
+    /// (one to be captured).
     /// </summary>
-    public void Draw(ScreenInfo screen, PixelBox overlay = default)
+    public void Draw(ScreenInfo screen, PixelBox overlay = default, bool atOnce = false)
     {
         if (!_backTried)
         {
@@ -135,7 +137,7 @@ internal sealed class ViewRenderer : IDisposable
         _damage.Compare(_list, screen.Width, screen.Height, _textures.Version);
         if (_back != null)
         {
-            DrawInBackBuffer(screen, overlay, _back);
+            DrawInBackBuffer(screen, overlay, _back, atOnce);
             return;
         }
         var window = (long)screen.Width * screen.Height;
@@ -177,7 +179,13 @@ internal sealed class ViewRenderer : IDisposable
     /// </summary>
     public bool Show(ScreenInfo screen) => _back?.Show(screen) ?? false;
 
-    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo, PixelBox)"/> drew again (the rest it kept from the last frame).</summary>
+    /// <summary>
+    /// True while the kept frame is being made at the window's new size a frame at a time: the next
+    /// frame must be drawn even if nothing in it changed, and the window shows the last frame until then.
+    /// </summary>
+    public bool Settling => _back?.Settling ?? false;
+
+    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo, PixelBox, bool)"/> drew again (the rest it kept from the last frame).</summary>
     public long Redrawn { get; private set; }
 
     /// <summary>The steps of <see cref="WarmUp"/>.</summary>
@@ -242,10 +250,16 @@ internal sealed class ViewRenderer : IDisposable
     public void Dispose() => _cache.Dispose();
 
     // The back buffer is the kept frame: only the changed places are drawn again, and only they are shown.
-    private void DrawInBackBuffer(ScreenInfo screen, PixelBox overlay, BackBufferFrame back)
+    private void DrawInBackBuffer(ScreenInfo screen, PixelBox overlay, BackBufferFrame back, bool atOnce)
     {
         var window = (long)screen.Width * screen.Height;
-        if (back.Begin(_damage, screen, overlay))
+        var step = back.Begin(_damage, screen, overlay, atOnce);
+        if (step == BackBufferStep.Nothing)
+        {
+            Redrawn = 0;
+            return;
+        }
+        if (step == BackBufferStep.Whole)
         {
             DrawWithin(default, screen);
             Redrawn = window;
