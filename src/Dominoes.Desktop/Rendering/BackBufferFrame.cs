@@ -26,10 +26,10 @@ internal sealed class BackBufferFrame
     private (int W, int H) _size;
     private PixelBox _lastOverlay;
     private Settle _settle;
-    private int _sinceResize = LoneAfter + 1;
+    private double _resizedAt = double.NegativeInfinity;
 
-    // A resize this many frames or fewer after the last one is taken at once.
-    private const int LoneAfter = 8;
+    // A resize this soon after the last one (seconds) is taken at once.
+    private const double LoneAfter = 0.15;
 
     private enum Settle
     {
@@ -60,8 +60,12 @@ internal sealed class BackBufferFrame
         var size = (screen.Width, screen.Height);
         var resized = _size != size;
         _shownCount = 0;
-        var lone = _sinceResize > LoneAfter;
-        _sinceResize = resized && _valid ? 0 : Math.Min(_sinceResize + 1, LoneAfter + 1);
+        var now = Raylib.GetTime();
+        var lone = now - _resizedAt > LoneAfter;
+        if (resized && _valid)
+        {
+            _resizedAt = now;
+        }
         if (_valid && resized)
         {
             // The driver takes the window's new size for the back buffer only at a swap. The

@@ -124,16 +124,7 @@ internal sealed class ViewRenderer : IDisposable
     /// </summary>
     public void Draw(ScreenInfo screen, PixelBox overlay = default, bool atOnce = false)
     {
-        if (!_backTried)
-        {
-            _backTried = true;
-            _back = _showInParts && WindowCopy.ForCurrentContext() is { } copy ? new BackBufferFrame(copy) : null;
-            if (_back != null)
-            {
-                // A kept-frame texture readied ahead (WarmUp) is not needed.
-                _cache.Dispose();
-            }
-        }
+        ChooseKeeping();
         _damage.Compare(_list, screen.Width, screen.Height, _textures.Version);
         if (_back != null)
         {
@@ -193,14 +184,38 @@ internal sealed class ViewRenderer : IDisposable
 
     /// <summary>
     /// Does step <paramref name="step"/> (0 to <see cref="WarmUpSteps"/> - 1) of the drawing's
-    /// first-time work ahead, while the window shows something else: the kept frame's texture, its
-    /// copy's shader, the copy to the window, and a picture blended into each, which the driver readies (a software
-    /// one compiles code for each) the first time it is drawn. A step is a frame's worth. What it
-    /// draws is unseen once the frame is drawn over; call between BeginDrawing and EndDrawing,
-    /// before that frame's own drawing.
+    /// first-time work ahead, while the window shows something else, which the driver readies (a
+    /// software one compiles code for each) the first time it is drawn. Where the back buffer is
+    /// the kept frame: a picture, a letter and a plain see-through rectangle blended into it. Else:
+    /// the kept frame's texture, its copy's shader, the copy to the window, and a picture blended
+    /// into each. A step is a frame's worth. What it draws is unseen once the frame is drawn over;
+    /// call between BeginDrawing and EndDrawing, before that frame's own drawing.
     /// </summary>
     public void WarmUp(int step, ScreenInfo screen)
     {
+        if (ChooseKeeping() != null)
+        {
+            // The kept frame is the back buffer: the texture and its copy are never used. The
+            // first step is left free: it falls in the loop's first frame, long enough already.
+            switch (step)
+            {
+                case 1:
+                    WarmPicture();
+                    break;
+                case 2:
+                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                    Raylib.DrawTexturePro(_fonts.Regular.Texture, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 3, 3), default, 10f, new Color(0, 0, 0, 0));
+                    Raylib.EndBlendMode();
+                    Rlgl.DrawRenderBatchActive();
+                    break;
+                case 3:
+                    // As the opening's veil is drawn.
+                    Raylib.DrawRectangle(0, 0, 3, 3, new Color(0, 0, 0, 0));
+                    Rlgl.DrawRenderBatchActive();
+                    break;
+            }
+            return;
+        }
         if (!_cache.Ensure(screen.Width, screen.Height))
         {
             return;
@@ -238,6 +253,23 @@ internal sealed class ViewRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Raylib.UnloadTexture(texture);
+    }
+
+    // Where the frame is kept, chosen once the window's drawing is current: the back buffer
+    // itself where the window can be shown a part at a time, else a texture of its own.
+    private BackBufferFrame? ChooseKeeping()
+    {
+        if (!_backTried)
+        {
+            _backTried = true;
+            _back = _showInParts && WindowCopy.ForCurrentContext() is { } copy ? new BackBufferFrame(copy) : null;
+            if (_back != null)
+            {
+                // A kept-frame texture readied ahead is not needed.
+                _cache.Dispose();
+            }
+        }
+        return _back;
     }
 
     /// <summary>Forgets the kept frame: the next one is drawn whole.</summary>
