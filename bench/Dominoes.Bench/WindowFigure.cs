@@ -8,8 +8,8 @@ namespace Dominoes.Bench;
 /// on the home screen and on a match waiting for the human, the steady frame on home, a match
 /// and a dialog, start-up to the first frame, and the longest frame after the first with two
 /// resizes. Each figure is the median of <c>runs</c> runs, printed with the ratio game / empty.
-/// One more row is a yardstick only: the peak memory of the empty program when it also draws one
-/// small picture and a line of text, the least a program that shows anything pays on this GL.
+/// The last rows are a yardstick only: the peak memory and longest frame of the empty program when it
+/// also draws one small picture and a line of text, the least a program that shows anything pays on this GL.
 /// </summary>
 public static class WindowFigure
 {
@@ -53,6 +53,7 @@ public static class WindowFigure
                 Add(rows, "first frame ms", start.FirstMs, e.FirstMs);
                 Add(rows, "longest later ms", start.LongestMs, e.LongestMs);
                 Add(rows, "one picture: peak MB", picture.PeakMb, e.PeakMb);
+                Add(rows, "one picture: longest", picture.LongestMs, e.LongestMs);
             }
             foreach (var (name, (g, e)) in rows)
             {
