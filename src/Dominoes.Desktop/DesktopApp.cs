@@ -268,7 +268,11 @@ internal sealed class DesktopApp
             // plain colour; other frames never wait for a painting.
             var captured = lastFrame && _options.Screenshot != null;
             var whole = captured || (stats.Frames == 0 && opening == null);
-            var print = FocusRing.Mix(renderer.Prepare(roots, runtime.Screen, whole), runtime.Input.Focus, runtime.Screen);
+            // The loop's first frame, under the opening's plain colour, runs only the game's first
+            // frame (long enough with its first-time work); the drawing is prepared from the next.
+            var print = stats.Frames == 0 && opening != null && !captured
+                ? 0
+                : FocusRing.Mix(renderer.Prepare(roots, runtime.Screen, whole), runtime.Input.Focus, runtime.Screen);
             phases.End(2, Raylib.GetTime());
             if (stats.Frames == 0)
             {

@@ -196,19 +196,19 @@ internal sealed class ViewRenderer : IDisposable
         if (ChooseKeeping() != null)
         {
             // The kept frame is the back buffer: the texture and its copy are never used. The
-            // first step is left free: it falls in the loop's first frame, long enough already.
+            // first steps are left free: they fall in the loop's first frames, long enough already.
             switch (step)
             {
-                case 1:
+                case 2:
                     WarmPicture();
                     break;
-                case 2:
+                case 3:
                     Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                     Raylib.DrawTexturePro(_fonts.Regular.Texture, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 3, 3), default, 10f, new Color(0, 0, 0, 0));
                     Raylib.EndBlendMode();
                     Rlgl.DrawRenderBatchActive();
                     break;
-                case 3:
+                case 4:
                     // As the opening's veil is drawn.
                     Raylib.DrawRectangle(0, 0, 3, 3, new Color(0, 0, 0, 0));
                     Rlgl.DrawRenderBatchActive();
