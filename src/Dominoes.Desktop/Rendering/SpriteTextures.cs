@@ -179,9 +179,16 @@ internal sealed partial class SpriteTextures : IDisposable
         _frame++;
         while (_repainted.TryDequeue(out var r))
         {
+            r.Entry.Repainting = false;
+            // Painted ahead meanwhile as sharp (a table, while the splash waited for it): taking
+            // it again would upload the same picture and draw the whole window again for nothing.
+            if (r.Entry.Texture.Id != 0 && r.Entry.PaintedPpu >= r.Pixels.Ppu)
+            {
+                r.Pixels.Dispose();
+                continue;
+            }
             Replace(r.Entry, r.Pixels);
             SetPacked(r.Entry, r.Packed);
-            r.Entry.Repainting = false;
         }
         if (_frame % 16 == 0)
         {

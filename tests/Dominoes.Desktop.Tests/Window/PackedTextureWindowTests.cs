@@ -26,6 +26,33 @@ public sealed class PackedTextureWindowTests
         Check();
     }
 
+    [WindowFact]
+    public void APictureTakenPaintedAheadWhileAFrameHadItPaintedIsNotUploadedAgain()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = InProcessWindow.Open(display, 120, 120, "painted twice");
+        var log = NullLogger.Instance;
+        var painter = new SpritePainter(null, log);
+        using var textures = new SpriteTextures(painter, log);
+        var table = new Sprite("panel/dialog/300x200", new Vector2(300, 200));
+
+        // A frame asks for it before it is there (painted on a worker), then the same picture
+        // painted ahead comes in: the worker's copy, when it comes, changes nothing.
+        textures.TakeRepainted();
+        Assert.Equal(0u, textures.Get(table, 1f, 1f, now: false).Id);
+        textures.Adopt(table, PaintedPixels.Paint(painter, table, 1f));
+        var adopted = textures.Get(table, 1f, 1f, now: false);
+        var (version, bytes) = (textures.Version, textures.Bytes);
+        for (var wait = 0; wait < 100; wait++)
+        {
+            Thread.Sleep(20);
+            textures.TakeRepainted();
+            Assert.Equal(version, textures.Version);
+        }
+        Assert.Equal(adopted.Id, textures.Get(table, 1f, 1f, now: false).Id);
+        Assert.Equal(bytes, textures.Bytes);
+    }
+
     private static void Check()
     {
         var log = NullLogger.Instance;
