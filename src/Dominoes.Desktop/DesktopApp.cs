@@ -254,7 +254,11 @@ internal sealed class DesktopApp
             // plain colour; other frames never wait for a painting.
             var captured = lastFrame && _options.Screenshot != null;
             var whole = captured || (stats.Frames == 0 && opening == null);
-            var print = FocusRing.Mix(renderer.Prepare(roots, runtime.Screen, whole), runtime.Input.Focus, runtime.Screen);
+            // The loop's first frame, under the opening's plain colour, runs only the game's first
+            // frame (long enough with its first-time work); the drawing is prepared from the next.
+            var print = stats.Frames == 0 && opening != null && !captured
+                ? 0
+                : FocusRing.Mix(renderer.Prepare(roots, runtime.Screen, whole), runtime.Input.Focus, runtime.Screen);
             phases.End(2, Raylib.GetTime());
             if (stats.Frames == 0)
             {
@@ -264,7 +268,7 @@ internal sealed class DesktopApp
             var opened = opening == null || captured || opening.ScreenReady(renderer.Missing + ViewRenderer.WarmUpSteps - warmed, start);
             var fading = opened && opening != null && !captured && opening.Fading(start);
             // The frame after the fade is drawn too, to take the last of the veil away.
-            var drawn = opened && gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0 || fading || veiled || !firstDrawn);
+            var drawn = opened && gate.ShouldDraw(print, start, force: lastFrame || stats.Frames == 0 || fading || veiled || !firstDrawn || renderer.Settling);
             veiled = fading;
             if (drawn)
             {
@@ -275,7 +279,7 @@ internal sealed class DesktopApp
                 {
                     overlay = overlay.Union(new PixelBox(0, 0, runtime.Screen.Width, runtime.Screen.Height));
                 }
-                renderer.Draw(runtime.Screen, overlay);
+                renderer.Draw(runtime.Screen, overlay, atOnce: captured);
                 if (fading)
                 {
                     opening!.DrawVeil(start, runtime.Screen.Width, runtime.Screen.Height);

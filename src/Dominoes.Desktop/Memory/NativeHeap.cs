@@ -35,6 +35,30 @@ internal static class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Hands back to the system the free memory the C library's heaps hold, every thread's heap
+    /// included: a burst of painting on many workers leaves each worker's heap holding pages it
+    /// no longer uses. Takes about a millisecond; elsewhere than glibc does nothing. Never throws.
+    /// </summary>
+    public static bool Trim()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        try
+        {
+            return MallocTrim(0) == 1;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int MallOpt(int param, int value);
 }

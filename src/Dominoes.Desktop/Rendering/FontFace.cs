@@ -8,6 +8,9 @@ namespace Dominoes.Desktop.Rendering;
 /// A font face made ready without the window: its glyphs rasterised, packed into an atlas, the
 /// atlas premultiplied and its smaller levels made (the renderer blends premultiplied colour), as raylib packs a loaded font.
 /// Only the upload is left for the window's thread. Owns raylib memory until <see cref="Upload"/>.
+/// The atlas is white lettering, so once premultiplied each of its pixels is its coverage four
+/// times over: it is kept and uploaded as that one byte, which the texture hands out as all four
+/// channels, at a quarter of the RGBA bytes and half of the gray-and-alpha ones.
 /// </summary>
 internal sealed unsafe class FontFace
 {
@@ -28,6 +31,9 @@ internal sealed unsafe class FontFace
         _size = size;
         _atlas = atlas;
     }
+
+    /// <summary>True when the atlas is kept as one byte a pixel (its coverage), false when as gray and alpha.</summary>
+    public bool OneChannel => _atlas.Format == PixelFormat.UncompressedGrayscale;
 
     public string Path { get; private init; } = "";
 
@@ -51,13 +57,19 @@ internal sealed unsafe class FontFace
         }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, Padding, 0);
+        // Each glyph's own picture is in the atlas now; the font keeps only its measures.
+        for (var i = 0; i < cps.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         Premultiply(atlas);
-        return new FontFace(glyphs, recs, cps.Length, size, WithMipmaps(atlas)) { Path = path };
+        var channels = ToCoverage(ref atlas) ? 1 : 2;
+        return new FontFace(glyphs, recs, cps.Length, size, WithMipmaps(atlas, channels)) { Path = path };
     }
 
-    // The atlas stays gray and alpha, half the bytes of RGBA: the window shows such a texture as
-    // gray, gray, gray, alpha, so with the gray premultiplied (white times alpha is alpha) it
-    // samples exactly as the premultiplied RGBA atlas did.
+    // Premultiplied as raylib premultiplies; a texture of gray and alpha is shown as gray, gray,
+    // gray, alpha, so it then samples exactly as the premultiplied RGBA atlas would.
     private static void Premultiply(Image atlas)
     {
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
@@ -73,14 +85,36 @@ internal sealed unsafe class FontFace
         }
     }
 
-    // The smaller levels are made here, on the worker, so the upload needs no mipmap making of the driver's.
-    private static Image WithMipmaps(Image atlas)
+    // A premultiplied atlas whose gray equals its alpha in every pixel (white lettering, as raylib
+    // makes it) is packed in place to its alpha alone; any other is left as it is. The smaller
+    // levels filter each channel alike, so theirs stay equal too.
+    private static bool ToCoverage(ref Image atlas)
     {
-        var bytes = MipChain.Bytes(atlas.Width, atlas.Height, channels: 2);
+        var pixels = atlas.Width * atlas.Height;
+        var px = new Span<byte>(atlas.Data, 2 * pixels);
+        for (var i = 0; i < px.Length; i += 2)
+        {
+            if (px[i] != px[i + 1])
+            {
+                return false;
+            }
+        }
+        for (var i = 0; i < pixels; i++)
+        {
+            px[i] = px[2 * i + 1];
+        }
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return true;
+    }
+
+    // The smaller levels are made here, on the worker, so the upload needs no mipmap making of the driver's.
+    private static Image WithMipmaps(Image atlas, int channels)
+    {
+        var bytes = MipChain.Bytes(atlas.Width, atlas.Height, channels);
         var data = (byte*)Raylib.MemAlloc((uint)bytes);
         var chain = new Span<byte>(data, bytes);
-        new ReadOnlySpan<byte>(atlas.Data, 2 * atlas.Width * atlas.Height).CopyTo(chain);
-        MipChain.Fill(chain, atlas.Width, atlas.Height, channels: 2);
+        new ReadOnlySpan<byte>(atlas.Data, channels * atlas.Width * atlas.Height).CopyTo(chain);
+        MipChain.Fill(chain, atlas.Width, atlas.Height, channels);
         Raylib.MemFree(atlas.Data);
         atlas.Data = data;
         atlas.Mipmaps = MipChain.Levels(atlas.Width, atlas.Height);
@@ -90,11 +124,18 @@ internal sealed unsafe class FontFace
     /// <summary>The font with its atlas and the atlas's smaller levels uploaded; call once, on the window's thread. Unload it with raylib's UnloadFont.</summary>
     public Font Upload()
     {
+        var swizzle = OneChannel ? CoverageSwizzle.Find() : null;
+        if (OneChannel && swizzle == null)
+        {
+            _atlas = GrayAndAlpha(_atlas);
+        }
         var tex = Raylib.LoadTextureFromImage(_atlas);
         Raylib.UnloadImage(_atlas);
         _atlas = default;
         if (tex.Id != 0)
         {
+            // raylib hands out a one-channel texture as gray with full alpha; lettering wants its coverage as the alpha too.
+            swizzle?.Apply(tex.Id);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
@@ -107,5 +148,21 @@ internal sealed unsafe class FontFace
             Recs = _recs,
             Glyphs = _glyphs,
         };
+    }
+
+    // Where the window's library cannot say which channel a texture's alpha reads, the coverage
+    // goes up as gray and alpha, every level of it.
+    private static Image GrayAndAlpha(Image atlas)
+    {
+        var one = MipChain.Bytes(atlas.Width, atlas.Height, channels: 1);
+        var data = (byte*)Raylib.MemAlloc((uint)(2 * one));
+        for (var i = 0; i < one; i++)
+        {
+            var a = ((byte*)atlas.Data)[i];
+            data[2 * i] = a;
+            data[2 * i + 1] = a;
+        }
+        Raylib.MemFree(atlas.Data);
+        return atlas with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
     }
 }

@@ -27,9 +27,11 @@ internal sealed class SpritePrewarm : IDisposable
 
     /// <summary>
     /// Pictures of at least this many pixels are painted one at a time: the painter holds 16 bytes
-    /// a pixel while it paints, so three window-sized tables at once would be the start-up's peak.
+    /// a pixel while it paints, so a few dialog cards (up to 5 MB each at 540x960) or window-sized
+    /// tables painted side by side would be the start-up's peak. The many small pictures still
+    /// paint on every painter.
     /// </summary>
-    public const int LargePixels = 256 * 1024;
+    public const int LargePixels = 64 * 1024;
 
     /// <summary>Painted pictures waiting to be taken at most (packed ones are small).</summary>
     public const int MaxWaiting = 16;
@@ -148,6 +150,8 @@ internal sealed class SpritePrewarm : IDisposable
         if (_uploaded >= _total && _work.IsCompleted)
         {
             _reported = true;
+            // The painters' heaps keep pages the burst left free.
+            Memory.NativeHeap.Trim();
             _log.LogInformation("Painted {Count} pictures in {Ms:F0} ms", _total, Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
             _log.LogDebug("Textures hold {Mb:F1} MB, packed copies {Packed:F1} MB", _textures.Bytes / (1024.0 * 1024.0), _textures.PackedBytes / (1024.0 * 1024.0));
         }

@@ -32,7 +32,7 @@ internal sealed partial class SpriteTextures : IDisposable
     // Workers painting pictures wanted by the frames at most.
     private const int Painters = 2;
 
-    private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels, PackedPixels Packed)> _repainted = new();
+    private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels, PackedPixels? Packed)> _repainted = new();
     private readonly ConcurrentQueue<(Entry Entry, Sprite Sprite, float Ppu)> _wanted = new();
     private int _painting;
 
@@ -119,7 +119,10 @@ internal sealed partial class SpriteTextures : IDisposable
                 var watch = Stopwatch.StartNew();
                 var pixels = PaintedPixels.Paint(_painter, w.Sprite, w.Ppu);
                 _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", w.Sprite.Key, pixels.Width, pixels.Height, watch.Elapsed.TotalMilliseconds);
-                _repainted.Enqueue((w.Entry, pixels, PackedPixels.Pack(pixels)));
+                // A window-sized table is kept as painted, as the start-up keeps the others: unpacked
+                // again it would cost more than a frame, so it never gets a packed copy to go back to.
+                var table = SpritePainter.TryTable(w.Sprite.Key, w.Sprite.NativeSize, w.Ppu, out _, out _);
+                _repainted.Enqueue((w.Entry, pixels, table ? null : PackedPixels.Pack(pixels)));
             }
             Interlocked.Decrement(ref _painting);
             // A picture wanted after the queue looked empty but before this worker stopped counting
@@ -176,9 +179,16 @@ internal sealed partial class SpriteTextures : IDisposable
         _frame++;
         while (_repainted.TryDequeue(out var r))
         {
+            r.Entry.Repainting = false;
+            // Painted ahead meanwhile as sharp (a table, while the splash waited for it): taking
+            // it again would upload the same picture and draw the whole window again for nothing.
+            if (r.Entry.Texture.Id != 0 && r.Entry.PaintedPpu >= r.Pixels.Ppu)
+            {
+                r.Pixels.Dispose();
+                continue;
+            }
             Replace(r.Entry, r.Pixels);
             SetPacked(r.Entry, r.Packed);
-            r.Entry.Repainting = false;
         }
         if (_frame % 16 == 0)
         {

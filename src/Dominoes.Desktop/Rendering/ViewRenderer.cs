@@ -118,24 +118,17 @@ internal sealed class ViewRenderer : IDisposable
     /// texture of its own that is then copied to the window whole. One that changed over half of
     /// it or more is drawn whole. <paramref name="overlay"/> is the box of whatever the caller
     /// draws over the items before showing the frame (the focus ring): it is drawn again as it
-    /// comes, moves and goes.
+    /// comes, moves and goes. A window of a new size is taken a frame at a time where the back
+    /// buffer is the kept frame (<see cref="Settling"/>), unless the frame must show <paramref name="atOnce"/>
+    /// (one to be captured).
     /// </summary>
-    public void Draw(ScreenInfo screen, PixelBox overlay = default)
+    public void Draw(ScreenInfo screen, PixelBox overlay = default, bool atOnce = false)
     {
-        if (!_backTried)
-        {
-            _backTried = true;
-            _back = _showInParts && WindowCopy.ForCurrentContext() is { } copy ? new BackBufferFrame(copy) : null;
-            if (_back != null)
-            {
-                // A kept-frame texture readied ahead (WarmUp) is not needed.
-                _cache.Dispose();
-            }
-        }
+        ChooseKeeping();
         _damage.Compare(_list, screen.Width, screen.Height, _textures.Version);
         if (_back != null)
         {
-            DrawInBackBuffer(screen, overlay, _back);
+            DrawInBackBuffer(screen, overlay, _back, atOnce);
             return;
         }
         var window = (long)screen.Width * screen.Height;
@@ -177,7 +170,13 @@ internal sealed class ViewRenderer : IDisposable
     /// </summary>
     public bool Show(ScreenInfo screen) => _back?.Show(screen) ?? false;
 
-    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo, PixelBox)"/> drew again (the rest it kept from the last frame).</summary>
+    /// <summary>
+    /// True while the kept frame is being made at the window's new size a frame at a time: the next
+    /// frame must be drawn even if nothing in it changed, and the window shows the last frame until then.
+    /// </summary>
+    public bool Settling => _back?.Settling ?? false;
+
+    /// <summary>Window pixels the last <see cref="Draw(ScreenInfo, PixelBox, bool)"/> drew again (the rest it kept from the last frame).</summary>
     public long Redrawn { get; private set; }
 
     /// <summary>The steps of <see cref="WarmUp"/>.</summary>
@@ -185,14 +184,38 @@ internal sealed class ViewRenderer : IDisposable
 
     /// <summary>
     /// Does step <paramref name="step"/> (0 to <see cref="WarmUpSteps"/> - 1) of the drawing's
-    /// first-time work ahead, while the window shows something else: the kept frame's texture, its
-    /// copy's shader, the copy to the window, and a picture blended into each, which the driver readies (a software
-    /// one compiles code for each) the first time it is drawn. A step is a frame's worth. What it
-    /// draws is unseen once the frame is drawn over; call between BeginDrawing and EndDrawing,
-    /// before that frame's own drawing.
+    /// first-time work ahead, while the window shows something else, which the driver readies (a
+    /// software one compiles code for each) the first time it is drawn. Where the back buffer is
+    /// the kept frame: a picture, a letter and a plain see-through rectangle blended into it. Else:
+    /// the kept frame's texture, its copy's shader, the copy to the window, and a picture blended
+    /// into each. A step is a frame's worth. What it draws is unseen once the frame is drawn over;
+    /// call between BeginDrawing and EndDrawing, before that frame's own drawing.
     /// </summary>
     public void WarmUp(int step, ScreenInfo screen)
     {
+        if (ChooseKeeping() != null)
+        {
+            // The kept frame is the back buffer: the texture and its copy are never used. The
+            // first steps are left free: they fall in the loop's first frames, long enough already.
+            switch (step)
+            {
+                case 2:
+                    WarmPicture();
+                    break;
+                case 3:
+                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                    Raylib.DrawTexturePro(_fonts.Regular.Texture, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 3, 3), default, 10f, new Color(0, 0, 0, 0));
+                    Raylib.EndBlendMode();
+                    Rlgl.DrawRenderBatchActive();
+                    break;
+                case 4:
+                    // As the opening's veil is drawn.
+                    Raylib.DrawRectangle(0, 0, 3, 3, new Color(0, 0, 0, 0));
+                    Rlgl.DrawRenderBatchActive();
+                    break;
+            }
+            return;
+        }
         if (!_cache.Ensure(screen.Width, screen.Height))
         {
             return;
@@ -232,6 +255,23 @@ internal sealed class ViewRenderer : IDisposable
         Raylib.UnloadTexture(texture);
     }
 
+    // Where the frame is kept, chosen once the window's drawing is current: the back buffer
+    // itself where the window can be shown a part at a time, else a texture of its own.
+    private BackBufferFrame? ChooseKeeping()
+    {
+        if (!_backTried)
+        {
+            _backTried = true;
+            _back = _showInParts && WindowCopy.ForCurrentContext() is { } copy ? new BackBufferFrame(copy) : null;
+            if (_back != null)
+            {
+                // A kept-frame texture readied ahead is not needed.
+                _cache.Dispose();
+            }
+        }
+        return _back;
+    }
+
     /// <summary>Forgets the kept frame: the next one is drawn whole.</summary>
     public void Forget()
     {
@@ -242,10 +282,16 @@ internal sealed class ViewRenderer : IDisposable
     public void Dispose() => _cache.Dispose();
 
     // The back buffer is the kept frame: only the changed places are drawn again, and only they are shown.
-    private void DrawInBackBuffer(ScreenInfo screen, PixelBox overlay, BackBufferFrame back)
+    private void DrawInBackBuffer(ScreenInfo screen, PixelBox overlay, BackBufferFrame back, bool atOnce)
     {
         var window = (long)screen.Width * screen.Height;
-        if (back.Begin(_damage, screen, overlay))
+        var step = back.Begin(_damage, screen, overlay, atOnce);
+        if (step == BackBufferStep.Nothing)
+        {
+            Redrawn = 0;
+            return;
+        }
+        if (step == BackBufferStep.Whole)
         {
             DrawWithin(default, screen);
             Redrawn = window;

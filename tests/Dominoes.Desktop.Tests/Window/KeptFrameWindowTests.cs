@@ -68,21 +68,41 @@ public sealed partial class KeptFrameWindowTests
             hand[0].Chess.SetActive(step % 6 != 3);
             // Words that change and grow out of their own rectangle.
             words.Text = step % 4 == 2 ? said + " and " + new string('w', step) : said;
-            if (step is 12 or 16)
-            {
-                var wide = step == 12 ? 600 : 540;
-                Raylib.SetWindowSize(wide, 960);
-                // The window library hears of the new size from the display server a little later.
-                for (var wait = 0; wait < 100 && Raylib.GetRenderWidth() != wide; wait++)
-                {
-                    Thread.Sleep(10);
-                    Raylib.PollInputEvents();
-                }
-            }
-            screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-
             // Something drawn over the frame, as the focus ring is: it moves, and now and then goes.
             var ring = step % 5 == 4 ? default : new PixelBox(30 + 9 * step, 300, 130 + 9 * step, 380);
+            if (step is 12 or 16)
+            {
+                Resize(screen, step == 12 ? 600 : 540);
+                // A lone new size is taken a frame at a time where the back buffer is kept (the
+                // window shows the last frame meanwhile), in one frame where a texture is.
+                var frames = 0;
+                do
+                {
+                    renderer.Prepare(roots, screen);
+                    Raylib.BeginDrawing();
+                    renderer.Draw(screen, ring);
+                    Overlay(ring);
+                    Present(renderer, screen, showInParts);
+                    frames++;
+                }
+                while (renderer.Settling && frames < 10);
+                Assert.Equal(showInParts ? 3 : 1, frames);
+            }
+            else if (step == 19)
+            {
+                // The corner dragged: after the first, a new size every frame is drawn at once.
+                for (var drag = 1; drag <= 4; drag++)
+                {
+                    Resize(screen, 540 + 15 * drag);
+                    renderer.Prepare(roots, screen);
+                    Raylib.BeginDrawing();
+                    renderer.Draw(screen, ring);
+                    Overlay(ring);
+                    Present(renderer, screen, showInParts);
+                    Assert.True(drag == 1 || renderer.Redrawn == (long)screen.Width * screen.Height,
+                        $"drag {drag}: {renderer.Redrawn} pixels drawn at a new size of {screen.Width}x{screen.Height}");
+                }
+            }
 
             renderer.Prepare(roots, screen);
             Raylib.BeginDrawing();
@@ -111,6 +131,18 @@ public sealed partial class KeptFrameWindowTests
         }
         // Most steps changed only a few places (the markers, the dragged tile, the hidden one).
         Assert.True(partial >= 12, $"only {partial} of 24 frames were drawn again in part");
+    }
+
+    private static void Resize(ScreenInfo screen, int wide)
+    {
+        Raylib.SetWindowSize(wide, 960);
+        // The window library hears of the new size from the display server a little later.
+        for (var wait = 0; wait < 100 && Raylib.GetRenderWidth() != wide; wait++)
+        {
+            Thread.Sleep(10);
+            Raylib.PollInputEvents();
+        }
+        screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     // The window is shown a part at a time only where the driver can, and never swapped then.

@@ -10,7 +10,8 @@ namespace Dominoes.Desktop.Tests.Window;
 /// <summary>
 /// Pictures painted ahead are kept packed: one shows, as painted, in the very frame that first
 /// draws it (a frame that waits for no painting), its texture goes once no frame has drawn it for
-/// a while, and comes back the same. A texture sharper than its packed copy is never given up.
+/// a while, and comes back the same. A texture sharper than its packed copy is never given up, nor
+/// is a window-sized table's.
 /// </summary>
 // The window library is one per process: tests that open its window here never run side by side.
 [Collection("raylib in this process")]
@@ -23,6 +24,33 @@ public sealed class PackedTextureWindowTests
         using var window = InProcessWindow.Open(display, 120, 120, "packed textures");
         Assert.True(Raylib.IsWindowReady());
         Check();
+    }
+
+    [WindowFact]
+    public void APictureTakenPaintedAheadWhileAFrameHadItPaintedIsNotUploadedAgain()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = InProcessWindow.Open(display, 120, 120, "painted twice");
+        var log = NullLogger.Instance;
+        var painter = new SpritePainter(null, log);
+        using var textures = new SpriteTextures(painter, log);
+        var table = new Sprite("panel/dialog/300x200", new Vector2(300, 200));
+
+        // A frame asks for it before it is there (painted on a worker), then the same picture
+        // painted ahead comes in: the worker's copy, when it comes, changes nothing.
+        textures.TakeRepainted();
+        Assert.Equal(0u, textures.Get(table, 1f, 1f, now: false).Id);
+        textures.Adopt(table, PaintedPixels.Paint(painter, table, 1f));
+        var adopted = textures.Get(table, 1f, 1f, now: false);
+        var (version, bytes) = (textures.Version, textures.Bytes);
+        for (var wait = 0; wait < 100; wait++)
+        {
+            Thread.Sleep(20);
+            textures.TakeRepainted();
+            Assert.Equal(version, textures.Version);
+        }
+        Assert.Equal(adopted.Id, textures.Get(table, 1f, 1f, now: false).Id);
+        Assert.Equal(bytes, textures.Bytes);
     }
 
     private static void Check()
@@ -99,6 +127,27 @@ public sealed class PackedTextureWindowTests
             px.Dispose();
         }
         Assert.Equal(before.Unpacked + shown.Length, textures.Unpacked);
+
+        // A window-sized table painted on a worker is kept as painted, with no packed copy: left
+        // undrawn while another screen's table shows, it is never given back, so going back to its
+        // screen unpacks nothing (a table takes longer to unpack than a frame has).
+        var table = new Sprite("bg/0/768x1344", new Vector2(768, 1344));
+        var packedBefore = textures.PackedBytes;
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        Texture2D tableTexture;
+        do
+        {
+            Thread.Sleep(5);
+            textures.TakeRepainted();
+            tableTexture = textures.Get(table, 0.25f, 0.25f, now: false);
+        }
+        while (tableTexture.Id == 0 && DateTime.UtcNow < deadline);
+        Assert.NotEqual(0u, tableTexture.Id);
+        Assert.Equal(packedBefore, textures.PackedBytes);
+        var unpacked = textures.Unpacked;
+        Frames(textures, SpriteTextures.IdleFrames + 20, () => { });
+        Assert.Equal(tableTexture.Id, textures.Get(table, 0.25f, 0.25f, now: false).Id);
+        Assert.Equal(unpacked, textures.Unpacked);
     }
 
     private static void Frames(SpriteTextures textures, int n, Action drawn)
