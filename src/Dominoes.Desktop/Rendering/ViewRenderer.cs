@@ -203,10 +203,7 @@ internal sealed class ViewRenderer : IDisposable
                     WarmPicture();
                     break;
                 case 3:
-                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                    Raylib.DrawTexturePro(_fonts.Regular.Texture, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 3, 3), default, 10f, new Color(0, 0, 0, 0));
-                    Raylib.EndBlendMode();
-                    Rlgl.DrawRenderBatchActive();
+                    DrawUnseen(_fonts.Regular.Texture);
                     break;
                 case 4:
                     // As the opening's veil is drawn.
@@ -248,11 +245,17 @@ internal sealed class ViewRenderer : IDisposable
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        DrawUnseen(texture);
+        Raylib.UnloadTexture(texture);
+    }
+
+    // A corner of texture blended as the pictures are, with a clear tint, so it leaves no mark.
+    private static void DrawUnseen(Texture2D texture)
+    {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 3, 3), default, 10f, new Color(0, 0, 0, 0));
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadTexture(texture);
     }
 
     // Where the frame is kept, chosen once the window's drawing is current: the back buffer
