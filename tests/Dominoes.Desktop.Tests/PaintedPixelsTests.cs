@@ -23,6 +23,14 @@ public class PaintedPixelsTests
     [InlineData("bg/1/1280x720", 1280, 720, 0.6f)]
     [InlineData("bg/5", 300, 200, float.NaN)]
     [InlineData("panel/dialog/600x460", 600, 460, 0.75f)]
+    // Large cards and shapes are painted a band of rows at a time: the bands must join into the
+    // same picture, shadows and rims crossing from one band to the next included.
+    [InlineData("panel/dialog/640x940", 640, 940, 1f)]
+    [InlineData("panel/bar/1800x96", 1800, 96, 1.5f)]
+    [InlineData("button/primary/520x184", 520, 184, 2f)]
+    [InlineData("round/F2A81D/400x400/16", 400, 400, 1.3f)]
+    [InlineData("circle/5A6472/500", 500, 500, 1f)]
+    [InlineData("round/nocolour/400x400/16", 400, 400, 1f)]
     [InlineData("solid/FF8800", 30, 30, 1f)]
     [InlineData("no/such/picture", 50, 70, 1f)]
     public void TheUploadedBytesAreThePaintedPicture(string key, float w, float h, float ppu)

@@ -7,7 +7,9 @@ namespace Dominoes.Desktop.Art;
 /// <summary>
 /// A small software raster: premultiplied RGBA floats, painted in sprite units (x right, y down,
 /// origin top-left) at <see cref="Scale"/> pixels per unit. Shapes are anti-aliased by the
-/// coverage their signed distance gives each pixel centre.
+/// coverage their signed distance gives each pixel centre. A canvas may hold only a band of the
+/// picture's rows (<see cref="Top"/>, <see cref="Rows"/>): everything painted on it lands only in
+/// those rows, so a large picture painted band by band holds a band's floats at a time.
 /// </summary>
 /// <remarks>
 /// At 16 bytes a pixel a window-sized canvas is several megabytes, and the start-up paints a few
@@ -20,16 +22,31 @@ internal sealed class Canvas : IDisposable
     private readonly int _length;
 
     public Canvas(int width, int height, float scale)
+        : this(width, height, scale, 0, height)
+    {
+    }
+
+    /// <summary>The band of <paramref name="rows"/> rows from row <paramref name="top"/> of a picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public Canvas(int width, int height, float scale, int top, int rows)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Scale = scale;
-        _length = checked(Width * Height);
+        Top = Math.Clamp(top, 0, Height - 1);
+        Rows = Math.Clamp(rows, 1, Height - Top);
+        _length = checked(Width * Rows);
         _pixels = new NativeBlock<Vector4>(_length);
     }
 
+    /// <summary>The first row of the picture this canvas holds.</summary>
+    public int Top { get; }
+
+    /// <summary>The rows of the picture this canvas holds, from <see cref="Top"/>: all of them unless it is a band.</summary>
+    public int Rows { get; }
+
     public int Width { get; }
 
+    /// <summary>The height of the whole picture, in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Pixels per sprite unit.</summary>
@@ -38,14 +55,14 @@ internal sealed class Canvas : IDisposable
     /// <summary>The size in sprite units.</summary>
     public Vector2 Size => new(Width / Scale, Height / Scale);
 
-    /// <summary>Premultiplied colours, row by row from the top.</summary>
+    /// <summary>Premultiplied colours of the rows held, row by row from <see cref="Top"/>.</summary>
     public Span<Vector4> Pixels => _pixels.Span;
 
     public Vector4 this[int x, int y]
     {
         get
         {
-            var v = Pixels[y * Width + x];
+            var v = Pixels[(y - Top) * Width + x];
             GC.KeepAlive(_pixels);
             return v;
         }
@@ -113,8 +130,8 @@ internal sealed class Canvas : IDisposable
     public void FillMask(Mask mask, Paint paint, float opacity = 1f)
     {
         var w = Math.Min(Width, mask.Width);
-        var h = Math.Min(Height, mask.Height);
-        for (var y = 0; y < h; y++)
+        var h = Math.Min(Top + Rows, mask.Height);
+        for (var y = Top; y < h; y++)
         {
             for (var x = 0; x < w; x++)
             {
@@ -135,13 +152,13 @@ internal sealed class Canvas : IDisposable
         {
             return;
         }
-        ref var dst = ref Pixels[y * Width + x];
+        ref var dst = ref Pixels[(y - Top) * Width + x];
         var src = new Vector4(straight.X * a, straight.Y * a, straight.Z * a, a);
         dst = src + dst * (1f - a);
         GC.KeepAlive(_pixels);
     }
 
-    /// <summary>The pixels as premultiplied RGBA bytes.</summary>
+    /// <summary>The pixels held as premultiplied RGBA bytes.</summary>
     public byte[] ToRgba8()
     {
         var bytes = new byte[_length * 4];
@@ -149,7 +166,7 @@ internal sealed class Canvas : IDisposable
         return bytes;
     }
 
-    /// <summary>Writes the pixels as premultiplied RGBA bytes into <paramref name="bytes"/> (4 a pixel).</summary>
+    /// <summary>Writes the pixels held as premultiplied RGBA bytes into <paramref name="bytes"/> (4 a pixel).</summary>
     public void CopyRgba8(Span<byte> bytes)
     {
         var pixels = Pixels;
@@ -193,6 +210,6 @@ internal sealed class Canvas : IDisposable
         var y0 = (int)MathF.Floor((min.Y - pad) * Scale);
         var x1 = (int)MathF.Ceiling((max.X + pad) * Scale);
         var y1 = (int)MathF.Ceiling((max.Y + pad) * Scale);
-        return (Math.Clamp(x0, 0, Width), Math.Clamp(y0, 0, Height), Math.Clamp(x1, 0, Width), Math.Clamp(y1, 0, Height));
+        return (Math.Clamp(x0, 0, Width), Math.Clamp(y0, Top, Top + Rows), Math.Clamp(x1, 0, Width), Math.Clamp(y1, Top, Top + Rows));
     }
 }

@@ -32,16 +32,43 @@ internal sealed class SpritePainter
     /// The picture of <paramref name="key"/> for a sprite of <paramref name="nativeSize"/> units at
     /// <paramref name="pixelsPerUnit"/> texture pixels per unit.
     /// </summary>
-    public Canvas Paint(string key, Vector2 nativeSize, float pixelsPerUnit)
+    public Canvas Paint(string key, Vector2 nativeSize, float pixelsPerUnit) => Paint(key, nativeSize, pixelsPerUnit, Band.Whole);
+
+    /// <summary>
+    /// The rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of the
+    /// picture <see cref="Paint(string, Vector2, float)"/> paints, for a key
+    /// <see cref="PaintsInBands"/> says may be painted so.
+    /// </summary>
+    public Canvas PaintBand(string key, Vector2 nativeSize, float pixelsPerUnit, int top, int rows) =>
+        Paint(key, nativeSize, pixelsPerUnit, new Band(top, rows));
+
+    /// <summary>
+    /// True when <paramref name="key"/>'s picture is painted by shapes alone (panels, buttons and
+    /// the flat shapes), so that it may be painted a band of rows at a time, with the size of the
+    /// whole picture. Others (text, tables, tiles) are painted whole.
+    /// </summary>
+    public static bool PaintsInBands(string key, Vector2 nativeSize, float pixelsPerUnit, out int width, out int height)
+    {
+        var family = (key ?? "").AsSpan();
+        var slash = family.IndexOf('/');
+        family = slash < 0 ? family : family[..slash];
+        if (family is not ("panel" or "button" or "round" or "circle"))
+        {
+            (width, height) = (0, 0);
+            return false;
+        }
+        var native = ValidSize(nativeSize);
+        (width, height, _) = CanvasSize(native, native, ValidPpu(pixelsPerUnit));
+        return true;
+    }
+
+    private Canvas Paint(string key, Vector2 nativeSize, float pixelsPerUnit, Band band)
     {
         var native = ValidSize(nativeSize);
-        if (!float.IsFinite(pixelsPerUnit) || pixelsPerUnit <= 0f)
-        {
-            pixelsPerUnit = 1f;
-        }
+        pixelsPerUnit = ValidPpu(pixelsPerUnit);
         try
         {
-            var canvas = TryPaint(key ?? "", native, pixelsPerUnit);
+            var canvas = TryPaint(key ?? "", native, pixelsPerUnit, band);
             if (canvas != null)
             {
                 return canvas;
@@ -52,9 +79,17 @@ internal sealed class SpritePainter
         {
             _log.LogWarning(e, "Painting sprite {Key} failed; painting the placeholder", key);
         }
-        var c = NewCanvas(native, native, pixelsPerUnit);
+        var c = NewCanvas(native, native, pixelsPerUnit, band);
         ControlArt.Unknown(c);
         return c;
+    }
+
+    private static float ValidPpu(float ppu) => float.IsFinite(ppu) && ppu > 0f ? ppu : 1f;
+
+    /// <summary>The rows of a picture a canvas holds: all of them, or a band of them.</summary>
+    private readonly record struct Band(int Top, int Rows)
+    {
+        public static readonly Band Whole = new(0, int.MaxValue);
     }
 
     /// <summary>
@@ -79,7 +114,10 @@ internal sealed class SpritePainter
     }
 
     /// <summary>The picture of a key the painter knows, or null for a key it cannot read.</summary>
-    internal Canvas? TryPaint(string key, Vector2 native, float ppu)
+    internal Canvas? TryPaint(string key, Vector2 native, float ppu) => TryPaint(key, native, ppu, Band.Whole);
+
+    // Only the families PaintsInBands names are given a band; the rest always paint whole.
+    private Canvas? TryPaint(string key, Vector2 native, float ppu, Band band)
     {
         var parts = key.Split('/');
         var family = parts[0];
@@ -105,19 +143,19 @@ internal sealed class SpritePainter
                 c.Pixels.Fill(new Vector4(solid.X * solid.W, solid.Y * solid.W, solid.Z * solid.W, solid.W));
                 return c;
             case "round" when parts.Length == 4 && Palette.TryParse(parts[1], out var round) && TryFloat(parts[3], out var radius):
-                c = NewCanvas(native, native, ppu);
+                c = NewCanvas(native, native, ppu, band);
                 ControlArt.Round(c, round, radius);
                 return c;
             case "circle" when parts.Length == 3 && Palette.TryParse(parts[1], out var disc):
-                c = NewCanvas(native, native, ppu);
+                c = NewCanvas(native, native, ppu, band);
                 ControlArt.Circle(c, disc);
                 return c;
             case "panel" when parts.Length >= 2:
-                c = NewCanvas(native, native, ppu);
+                c = NewCanvas(native, native, ppu, band);
                 ControlArt.Panel(c, parts[1]);
                 return c;
             case "button" when parts.Length >= 2:
-                c = NewCanvas(native, native, ppu);
+                c = NewCanvas(native, native, ppu, band);
                 ControlArt.Button(c, parts[1]);
                 return c;
             case "bg" when parts.Length is 2 or 3 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var bg):
@@ -168,6 +206,12 @@ internal sealed class SpritePainter
     {
         var (w, h, scale) = CanvasSize(native, design, ppu);
         return new Canvas(w, h, scale);
+    }
+
+    private static Canvas NewCanvas(Vector2 native, Vector2 design, float ppu, Band band)
+    {
+        var (w, h, scale) = CanvasSize(native, design, ppu);
+        return band == Band.Whole ? new Canvas(w, h, scale) : new Canvas(w, h, scale, band.Top, band.Rows);
     }
 
     private static (int Width, int Height, float Scale) CanvasSize(Vector2 native, Vector2 design, float ppu)

@@ -8,16 +8,24 @@ namespace Dominoes.Desktop.Memory;
 /// picture buffer and texture of up to that size is carved from the threads' heaps, which keep the
 /// memory after it is freed: the start-up's painting alone left some 45 MB resident that way.
 /// A fixed threshold keeps every large block a mapping of its own, handed back when it is freed.
+/// The allocator also gives each thread that finds the others' heaps busy a heap of its own, up to
+/// eight a core: the window's dozens of threads (the runtime's, the driver's, the painters') each
+/// kept a few hundred kilobytes that way. Two heaps are plenty for a program whose threads seldom
+/// allocate at once, and cost about 5 MB less.
 /// </summary>
 internal static class NativeHeap
 {
     /// <summary>Blocks at least this large get a mapping of their own (glibc's usual starting value).</summary>
     public const int MapThreshold = 128 * 1024;
 
-    // mallopt's parameter number for the mapping threshold (M_MMAP_THRESHOLD in malloc.h).
-    private const int MmapThresholdParam = -3;
+    /// <summary>Heaps the allocator may make at most, the main one included.</summary>
+    public const int Arenas = 2;
 
-    /// <summary>Fixes the threshold where the allocator has one; elsewhere does nothing. Never throws.</summary>
+    // mallopt's parameter numbers for the mapping threshold and the heaps at most (M_MMAP_THRESHOLD and M_ARENA_MAX in malloc.h).
+    private const int MmapThresholdParam = -3;
+    private const int ArenaMaxParam = -8;
+
+    /// <summary>Fixes the threshold and the heaps at most where the allocator has them; elsewhere does nothing. Never throws.</summary>
     public static bool Tune()
     {
         if (!OperatingSystem.IsLinux())
@@ -26,7 +34,9 @@ internal static class NativeHeap
         }
         try
         {
-            return MallOpt(MmapThresholdParam, MapThreshold) == 1;
+            var threshold = MallOpt(MmapThresholdParam, MapThreshold) == 1;
+            var arenas = MallOpt(ArenaMaxParam, Arenas) == 1;
+            return threshold && arenas;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

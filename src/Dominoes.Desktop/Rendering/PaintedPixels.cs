@@ -26,6 +26,9 @@ internal sealed unsafe class PaintedPixels : IDisposable
 
     public float Ppu { get; }
 
+    /// <summary>Pictures painted a band at a time are painted this many pixels a band at most.</summary>
+    public const int BandPixels = 64 * 1024;
+
     /// <summary>The first of Width × Height × 4 premultiplied RGBA bytes, row by row from the top.</summary>
     public byte* Rgba => _rgba.Start;
 
@@ -40,6 +43,19 @@ internal sealed unsafe class PaintedPixels : IDisposable
             var table = new PaintedPixels(size.Width, size.Height, ppu);
             BackgroundArt.PaintRgba8(table.Rgba, size.Width, size.Height, size.Scale, n);
             return table;
+        }
+        if (SpritePainter.PaintsInBands(sprite.Key, sprite.NativeSize, ppu, out var width, out var height) && width * height > BandPixels)
+        {
+            // A large card is painted a band of rows at a time: its floats would be 16 bytes a
+            // pixel (9 MB for a dialog at 720x1280), a band's are a megabyte.
+            var whole = new PaintedPixels(width, height, ppu);
+            var rows = Math.Max(1, BandPixels / width);
+            for (var top = 0; top < height; top += rows)
+            {
+                using var band = painter.PaintBand(sprite.Key, sprite.NativeSize, ppu, top, rows);
+                band.CopyRgba8(whole._rgba.Span.Slice(4 * width * top, 4 * width * band.Rows));
+            }
+            return whole;
         }
         // The float canvas is four times the bytes: it is given back before the next picture is painted.
         using var canvas = painter.Paint(sprite.Key, sprite.NativeSize, ppu);

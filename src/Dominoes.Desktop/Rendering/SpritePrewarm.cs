@@ -14,8 +14,9 @@ namespace Dominoes.Desktop.Rendering;
 /// pictures of screens not yet open cost little memory. A picture drawn before its turn is painted
 /// on the spot as before; its packed copy lets its texture go once it is no longer drawn.
 /// Window-sized tables are the exception: one takes longer to unpack and upload than a frame has
-/// (about 30 ms at 1920x1080), and any of the three may be one tap away, so they are uploaded as
-/// they are painted and kept.
+/// (about 30 ms at 1920x1080), and any of the three may be one tap away, so each is painted small
+/// (<see cref="SpriteTextures.StandInScale"/> each way) and uploaded as its stand-in, drawn at once
+/// in its place while the table itself is painted on a worker.
 /// </summary>
 internal sealed class SpritePrewarm : IDisposable
 {
@@ -36,7 +37,7 @@ internal sealed class SpritePrewarm : IDisposable
     /// <summary>Painted pictures waiting to be taken at most (packed ones are small).</summary>
     public const int MaxWaiting = 16;
 
-    private readonly BlockingCollection<(Sprite Sprite, PackedPixels? Packed, PaintedPixels? Table)> _ready = new(MaxWaiting);
+    private readonly BlockingCollection<(Sprite Sprite, PackedPixels? Packed, PaintedPixels? StandIn)> _ready = new(MaxWaiting);
     private readonly CancellationTokenSource _stop = new();
     private readonly SemaphoreSlim _large = new(1);
     private readonly Task _work;
@@ -65,19 +66,21 @@ internal sealed class SpritePrewarm : IDisposable
             {
                 Parallel.ForEach(sprites, options, s =>
                 {
-                    var large = s.NativeSize.X * s.NativeSize.Y * pixelsPerUnit * pixelsPerUnit >= LargePixels;
+                    var table = SpritePainter.TryTable(s.Key, s.NativeSize, pixelsPerUnit, out _, out _);
+                    var ppu = table ? pixelsPerUnit * SpriteTextures.StandInScale : pixelsPerUnit;
+                    var large = s.NativeSize.X * s.NativeSize.Y * ppu * ppu >= LargePixels;
                     if (large)
                     {
                         _large.Wait(_stop.Token);
                     }
                     PackedPixels? packed = null;
-                    PaintedPixels? table = null;
+                    PaintedPixels? standIn = null;
                     try
                     {
-                        var pixels = PaintedPixels.Paint(painter, s, pixelsPerUnit);
-                        if (SpritePainter.TryTable(s.Key, s.NativeSize, pixelsPerUnit, out _, out _))
+                        var pixels = PaintedPixels.Paint(painter, s, ppu);
+                        if (table)
                         {
-                            table = pixels;
+                            standIn = pixels;
                         }
                         else
                         {
@@ -94,11 +97,11 @@ internal sealed class SpritePrewarm : IDisposable
                     }
                     try
                     {
-                        _ready.Add((s, packed, table), _stop.Token);
+                        _ready.Add((s, packed, standIn), _stop.Token);
                     }
                     catch (OperationCanceledException)
                     {
-                        table?.Dispose();
+                        standIn?.Dispose();
                         throw;
                     }
                 });
@@ -123,7 +126,7 @@ internal sealed class SpritePrewarm : IDisposable
     /// <summary>True once every picture has been painted and taken.</summary>
     public bool Done => _reported;
 
-    /// <summary>Takes painted pictures (packed copies, tables uploaded) for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
+    /// <summary>Takes painted pictures (packed copies, tables' stand-ins uploaded) for about <see cref="UploadBudgetSeconds"/>; call once per frame on the main thread.</summary>
     public void Upload()
     {
         if (_reported)
@@ -133,9 +136,9 @@ internal sealed class SpritePrewarm : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (_ready.TryTake(out var r))
         {
-            if (r.Table != null)
+            if (r.StandIn != null)
             {
-                _textures.Adopt(r.Sprite, r.Table);
+                _textures.AdoptStandIn(r.Sprite, r.StandIn);
             }
             else
             {
@@ -170,7 +173,7 @@ internal sealed class SpritePrewarm : IDisposable
         }
         while (_ready.TryTake(out var left))
         {
-            left.Table?.Dispose();
+            left.StandIn?.Dispose();
         }
         _stop.Dispose();
         _large.Dispose();

@@ -25,14 +25,7 @@ internal sealed partial class SpriteTextures
     /// </summary>
     public void Keep(Sprite sprite, PackedPixels packed)
     {
-        if (!_byKey.TryGetValue(sprite.Key, out var e))
-        {
-            e = new Entry();
-            _byKey[sprite.Key] = e;
-            // Never drawn yet: its texture, once made, may go as soon as it is idle.
-            e.LastDrawn = long.MinValue / 2;
-        }
-        _bySprite[sprite] = e;
+        var e = NamedAhead(sprite);
         if (e.Packed == null || e.Packed.Ppu < packed.Ppu)
         {
             SetPacked(e, packed);
@@ -127,12 +120,13 @@ internal sealed partial class SpriteTextures
         e.Packed = packed;
     }
 
-    // A texture is given back only when its packed copy is as sharp: unpacking must show the same.
+    // A texture is given back only when its packed copy is as sharp, unpacking must show the
+    // same, or when it is a table with a small copy to show while it is painted again.
     private void GiveBackIdle()
     {
         foreach (var e in _byKey.Values)
         {
-            if (e.Texture.Id != 0 && e.Packed != null && !e.Repainting && e.Packed.Ppu >= e.PaintedPpu
+            if (e.Texture.Id != 0 && (e.Packed != null && e.Packed.Ppu >= e.PaintedPpu || e.StandIn.Id != 0) && !e.Repainting
                 && _frame - e.LastDrawn > IdleFrames)
             {
                 Bytes -= 4L * e.Texture.Width * e.Texture.Height;

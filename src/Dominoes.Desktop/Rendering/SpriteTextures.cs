@@ -15,7 +15,9 @@ namespace Dominoes.Desktop.Rendering;
 /// A picture gets mipmaps only once it is drawn smaller than it was painted.
 /// A picture with a packed copy (<see cref="Keep"/>) that no frame has drawn for
 /// <see cref="IdleFrames"/> frames gives its texture back, and is unpacked again, in the frame that
-/// next draws it, so the driver holds only the pictures of the screens in use.
+/// next draws it, so the driver holds only the pictures of the screens in use. A window-sized table
+/// keeps a small copy of itself instead (<see cref="AdoptStandIn"/>): once no frame has drawn it for
+/// as long, its texture goes, and the small copy is drawn in its place while it is painted again.
 /// </summary>
 internal sealed partial class SpriteTextures : IDisposable
 {
@@ -24,6 +26,9 @@ internal sealed partial class SpriteTextures : IDisposable
 
     // Make mipmaps when a picture is drawn this much smaller than it was painted.
     private const float MipmapRatio = 1.2f;
+
+    /// <summary>A table's small copy is painted at this fraction of the window's pixels each way.</summary>
+    public const float StandInScale = 0.25f;
 
     private readonly SpritePainter _painter;
     private readonly ILogger _log;
@@ -83,6 +88,17 @@ internal sealed partial class SpriteTextures : IDisposable
         {
             Unpack(e, sprite);
         }
+        if (e.Texture.Id == 0 && !now && e.StandIn.Id != 0)
+        {
+            // A table not long on show: its small copy is drawn, soft, while a worker paints it whole.
+            if (!e.Repainting)
+            {
+                e.Repainting = true;
+                _wanted.Enqueue((e, sprite, Math.Max(want, nativePpu)));
+                StartPainter();
+            }
+            return e.StandIn;
+        }
         if (e.Texture.Id == 0 && now)
         {
             Paint(e, sprite, Math.Max(want, nativePpu));
@@ -91,14 +107,7 @@ internal sealed partial class SpriteTextures : IDisposable
         {
             e.Repainting = true;
             _wanted.Enqueue((e, sprite, e.Texture.Id == 0 ? Math.Max(want, nativePpu) : want));
-            if (Interlocked.Increment(ref _painting) <= Painters)
-            {
-                Task.Run(PaintWanted);
-            }
-            else
-            {
-                Interlocked.Decrement(ref _painting);
-            }
+            StartPainter();
         }
         if (!e.HasMipmaps && want * MipmapRatio < e.PaintedPpu && e.Texture.Id != 0)
         {
@@ -106,6 +115,18 @@ internal sealed partial class SpriteTextures : IDisposable
             e.HasMipmaps = true;
         }
         return e.Texture;
+    }
+
+    private void StartPainter()
+    {
+        if (Interlocked.Increment(ref _painting) <= Painters)
+        {
+            Task.Run(PaintWanted);
+        }
+        else
+        {
+            Interlocked.Decrement(ref _painting);
+        }
     }
 
     // A worker: paints what is wanted until nothing is. A picture is large while it is painted,
@@ -119,8 +140,8 @@ internal sealed partial class SpriteTextures : IDisposable
                 var watch = Stopwatch.StartNew();
                 var pixels = PaintedPixels.Paint(_painter, w.Sprite, w.Ppu);
                 _log.LogTrace("Painted {Key} at {W}x{H} in {Ms:F1} ms", w.Sprite.Key, pixels.Width, pixels.Height, watch.Elapsed.TotalMilliseconds);
-                // A window-sized table is kept as painted, as the start-up keeps the others: unpacked
-                // again it would cost more than a frame, so it never gets a packed copy to go back to.
+                // A window-sized table gets no packed copy: unpacked again it would cost more than a
+                // frame. Its small copy stands in for it instead.
                 var table = SpritePainter.TryTable(w.Sprite.Key, w.Sprite.NativeSize, w.Ppu, out _, out _);
                 _repainted.Enqueue((w.Entry, pixels, table ? null : PackedPixels.Pack(pixels)));
             }
@@ -216,6 +237,32 @@ internal sealed partial class SpriteTextures : IDisposable
         Replace(e, pixels);
     }
 
+    /// <summary>
+    /// Takes the small copy of a table (<paramref name="pixels"/>, painted at
+    /// <see cref="StandInScale"/> of the window's pixels): drawn in its place whenever the table
+    /// itself has no texture, so a table one tap away shows at once, if soft for the tenth of a
+    /// second its painting takes, and one not on show costs a sixteenth of its size.
+    /// </summary>
+    public void AdoptStandIn(Sprite sprite, PaintedPixels pixels)
+    {
+        var e = NamedAhead(sprite);
+        e.StandIn = Swap(e.StandIn, pixels);
+    }
+
+    // The entry of a picture named ahead of any frame: one never drawn yet may let its texture
+    // go, once made, as soon as it is idle.
+    private Entry NamedAhead(Sprite sprite)
+    {
+        if (!_byKey.TryGetValue(sprite.Key, out var e))
+        {
+            e = new Entry();
+            _byKey[sprite.Key] = e;
+            e.LastDrawn = long.MinValue / 2;
+        }
+        _bySprite[sprite] = e;
+        return e;
+    }
+
     public void Dispose()
     {
         foreach (var e in _byKey.Values)
@@ -223,6 +270,10 @@ internal sealed partial class SpriteTextures : IDisposable
             if (e.Texture.Id != 0)
             {
                 Raylib.UnloadTexture(e.Texture);
+            }
+            if (e.StandIn.Id != 0)
+            {
+                Raylib.UnloadTexture(e.StandIn);
             }
         }
         _byKey.Clear();
@@ -248,19 +299,25 @@ internal sealed partial class SpriteTextures : IDisposable
         {
             Version++;
         }
-        var tex = Upload(pixels);
-        pixels.Dispose();
-        if (e.Texture.Id != 0)
-        {
-            Bytes -= 4L * e.Texture.Width * e.Texture.Height;
-            Raylib.UnloadTexture(e.Texture);
-        }
-        Bytes += 4L * tex.Width * tex.Height;
-        e.Texture = tex;
+        e.Texture = Swap(e.Texture, pixels);
         e.PaintedPpu = pixels.Ppu;
         e.HasMipmaps = false;
         // A picture capped by the largest side cannot get sharper: never repaint it.
         e.Capped = Math.Max(pixels.Width, pixels.Height) >= SpritePainter.MaxSide;
+    }
+
+    // Uploads the pixels (and gives them back) in place of the old texture, which goes.
+    private Texture2D Swap(Texture2D old, PaintedPixels pixels)
+    {
+        var tex = Upload(pixels);
+        pixels.Dispose();
+        if (old.Id != 0)
+        {
+            Bytes -= 4L * old.Width * old.Height;
+            Raylib.UnloadTexture(old);
+        }
+        Bytes += 4L * tex.Width * tex.Height;
+        return tex;
     }
 
     private static unsafe Texture2D Upload(PaintedPixels pixels)
@@ -320,6 +377,8 @@ internal sealed partial class SpriteTextures : IDisposable
     private sealed class Entry
     {
         public Texture2D Texture;
+        // A table's small copy, kept while its texture comes and goes.
+        public Texture2D StandIn;
         public float PaintedPpu;
         public bool Capped;
         public bool HasMipmaps;

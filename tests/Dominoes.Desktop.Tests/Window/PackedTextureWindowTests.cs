@@ -11,7 +11,7 @@ namespace Dominoes.Desktop.Tests.Window;
 /// Pictures painted ahead are kept packed: one shows, as painted, in the very frame that first
 /// draws it (a frame that waits for no painting), its texture goes once no frame has drawn it for
 /// a while, and comes back the same. A texture sharper than its packed copy is never given up, nor
-/// is a window-sized table's.
+/// is a window-sized table's, unless it has a small copy to stand in for it.
 /// </summary>
 // The window library is one per process: tests that open its window here never run side by side.
 [Collection("raylib in this process")]
@@ -51,6 +51,56 @@ public sealed class PackedTextureWindowTests
         }
         Assert.Equal(adopted.Id, textures.Get(table, 1f, 1f, now: false).Id);
         Assert.Equal(bytes, textures.Bytes);
+    }
+
+    [WindowFact]
+    public void ATableWithASmallCopyShowsItAtOnceAndKeepsOnlyItWhileUnseen()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = InProcessWindow.Open(display, 120, 120, "table stand-in");
+        var log = NullLogger.Instance;
+        var painter = new SpritePainter(null, log);
+        using var textures = new SpriteTextures(painter, log);
+        var table = new Sprite("bg/2/384x640", new Vector2(384, 640));
+        textures.AdoptStandIn(table, PaintedPixels.Paint(painter, table, SpriteTextures.StandInScale));
+        var small = 4L * 96 * 160;
+        Assert.Equal(small, textures.Bytes);
+
+        // The first frame that draws it has its small copy, and a worker paints it whole.
+        textures.TakeRepainted();
+        var standIn = textures.Get(table, 1f, 1f, now: false);
+        Assert.Equal((96, 160), (standIn.Width, standIn.Height));
+        var whole = WaitForWhole(textures, table, standIn.Id);
+        Assert.Equal((384, 640), (whole.Width, whole.Height));
+        using var painted = PaintedPixels.Paint(painter, table, 1f);
+        Assert.True(Read(whole).SequenceEqual(painted.Bytes.ToArray()), "the table painted on the worker differs from its painting");
+        Assert.Equal(small + painted.Bytes.Length, textures.Bytes);
+
+        // Drawn every frame it stays; left undrawn, only the small copy is kept; drawn again, the
+        // small copy shows until the table is painted again.
+        Frames(textures, 2 * SpriteTextures.IdleFrames, () => Assert.Equal(whole.Id, textures.Get(table, 1f, 1f, now: false).Id));
+        Frames(textures, SpriteTextures.IdleFrames + 20, () => { });
+        Assert.Equal(small, textures.Bytes);
+        Assert.Equal(standIn.Id, textures.Get(table, 1f, 1f, now: false).Id);
+        Assert.NotEqual(0u, WaitForWhole(textures, table, standIn.Id).Id);
+
+        // A frame that must be whole (the first, a captured one) never shows the small copy.
+        Frames(textures, SpriteTextures.IdleFrames + 20, () => { });
+        Assert.Equal((384, 640), (textures.Get(table, 1f, 1f, now: true).Width, textures.Get(table, 1f, 1f, now: true).Height));
+    }
+
+    private static Texture2D WaitForWhole(SpriteTextures textures, Sprite table, uint standIn)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        Texture2D texture;
+        do
+        {
+            Thread.Sleep(5);
+            textures.TakeRepainted();
+            texture = textures.Get(table, 1f, 1f, now: false);
+        }
+        while (texture.Id == standIn && DateTime.UtcNow < deadline);
+        return texture;
     }
 
     private static void Check()
