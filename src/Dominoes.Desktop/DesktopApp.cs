@@ -123,7 +123,10 @@ internal sealed class DesktopApp
             var windowOpening = ground == null ? null : new WindowOpening(ground.GetAwaiter().GetResult());
             if (windowOpening != null)
             {
-                windowOpening.ShowGround(Raylib.GetTime());
+                // The driver readies its drawing of a blended picture in the first frame, as any
+                // program that shows a picture does, rather than in a later one (20-30 ms of
+                // compiling on a software driver).
+                windowOpening.ShowGround(ViewRenderer.WarmPicture);
                 clock.FirstFrameDrawn();
             }
             var store = Store();
@@ -133,7 +136,7 @@ internal sealed class DesktopApp
             }
             using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
             clock.Mark("fonts loaded");
-            windowOpening?.ShowGround(Raylib.GetTime());
+            windowOpening?.ShowGround();
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
             using var audio = audioOpening.GetAwaiter().GetResult();
@@ -147,9 +150,17 @@ internal sealed class DesktopApp
             // A drag starts after the same movement of the hand on any screen.
             runtime.Input.DragThreshold *= scale.Value;
             // The game registers its views with the loop and the input layer itself.
-            var game = new DominoesGame(runtime, new GameOptions { Seed = seed });
+            var game = new DominoesGame(runtime, new GameOptions
+            {
+                Seed = seed,
+                BetweenSteps = windowOpening == null ? null : () =>
+                {
+                    clock.Mark("game step made");
+                    windowOpening.ShowGround();
+                },
+            });
             clock.Mark("game made");
-            windowOpening?.ShowGround(Raylib.GetTime());
+            windowOpening?.ShowGround();
             houseAds?.Attach(game);
             StoreNotice.Attach(game.Home, game.Sprites, runtime.Layout, opening.Result?.Condition ?? StoreCondition.Saving);
             if (scene != null)
@@ -171,7 +182,7 @@ internal sealed class DesktopApp
                 painter, textures, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit, _log);
             _prewarm = prewarm;
             clock.Mark("game started");
-            windowOpening?.ShowGround(Raylib.GetTime());
+            windowOpening?.ShowGround();
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);
@@ -308,7 +319,7 @@ internal sealed class DesktopApp
             else if (!opened)
             {
                 // The drawing's first-time work is done a step a frame while the plain colour shows.
-                opening!.ShowGround(start, warmed < warmUps.Length ? warmUps[warmed] : null);
+                opening!.ShowGround(warmed < warmUps.Length ? warmUps[warmed] : null);
                 warmed = Math.Min(warmed + 1, warmUps.Length);
             }
             else

@@ -37,14 +37,20 @@ public sealed class DominoesGame
         Sound = new SoundManager(runtime.Store, runtime.Audio);
         Scene.Sound = Sound;
         Ads = new AdManager(runtime, new GameRandom(Options.Seed is { } s ? s + 1 : null), Options.MinimumToShowInt, Options.MaxmumToShowInt);
+        var step = Options.BetweenSteps ?? (() => { });
+        step();
 
         // Later children draw on top: the screens, then the match, then the prompts over everything.
         Loading = new LoadingSceneBuilder(Sprites).Build(Canvas, runtime);
         Home = new HomeSceneBuilder(Sprites).Build(Canvas, runtime);
+        step();
         Mode = new ModeSceneBuilder(Sprites).Build(Canvas, runtime, Sound);
         Level = new LevelSceneBuilder(Sprites).Build(Canvas, runtime);
+        step();
         Rules = new RulesSceneBuilder(Sprites).Build(Canvas, runtime);
+        step();
         Match = new MatchSceneBuilder(Sprites).Build(Canvas, runtime);
+        step();
         Rate = new RateDialogBuilder(Sprites).Build(Canvas, runtime);
         Splash = new SplashSceneBuilder(Sprites).Build(Canvas, runtime.Layout);
         Splash.SetActive(false);

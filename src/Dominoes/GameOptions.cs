@@ -19,4 +19,10 @@ public sealed class GameOptions
 
     /// <summary>The puzzle level <see cref="DominoesGame.StartMatch"/> opens; the progress store's choice when not given.</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>
+    /// Called between the steps of building the game (each screen, the sounds), on the same thread:
+    /// a window can show a frame there, so putting the game together never holds it still for long.
+    /// </summary>
+    public Action? BetweenSteps { get; init; }
 }

@@ -237,8 +237,8 @@ internal sealed class ViewRenderer : IDisposable
         }
     }
 
-    // A clear picture blended as the pictures are.
-    private static void WarmPicture()
+    /// <summary>Draws a clear picture blended as the pictures are: unseen, but the driver readies the drawing.</summary>
+    public static void WarmPicture()
     {
         var blank = Raylib.GenImageColor(2, 2, new Color(0, 0, 0, 0));
         var texture = Raylib.LoadTextureFromImage(blank);

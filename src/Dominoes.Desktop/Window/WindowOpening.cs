@@ -27,7 +27,7 @@ internal sealed class WindowOpening
     /// <summary>The plain colour shown until the first screen is drawn.</summary>
     public Color Ground { get; }
 
-    /// <summary>The longest time between two frames of the plain colour, in seconds (the game's start-up work between them).</summary>
+    /// <summary>The longest time between the ends of two frames of the plain colour, in seconds (the game's start-up work between them).</summary>
     public double LongestGap { get; private set; }
 
     /// <summary>Seconds from the last frame of the plain colour to <paramref name="now"/> (0 before the first).</summary>
@@ -42,15 +42,18 @@ internal sealed class WindowOpening
     }
 
     /// <summary>
-    /// Draws one frame of the plain colour (which also polls the window's events); <paramref name="now"/>
-    /// in seconds. <paramref name="under"/> draws first, under the colour, unseen.
+    /// Draws one frame of the plain colour (which also polls the window's events).
+    /// <paramref name="under"/> draws first, under the colour, unseen. The gaps are taken from the
+    /// end of one such frame to the end of the next: the time the window shows no new frame, which
+    /// leaves out the very first frame's own drawing (part of start-up, not of a later frame).
     /// </summary>
-    public void ShowGround(double now, Action? under = null)
+    public void ShowGround(Action? under = null)
     {
         Raylib.BeginDrawing();
         under?.Invoke();
         Raylib.ClearBackground(Ground);
         Raylib.EndDrawing();
+        var now = Raylib.GetTime();
         if (!double.IsNaN(_lastGround))
         {
             LongestGap = Math.Max(LongestGap, now - _lastGround);
