@@ -176,6 +176,8 @@ internal sealed class DesktopApp
             {
                 game.Start();
             }
+            clock.Mark("screen opened");
+            windowOpening?.ShowGround();
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
             // Every picture the scene named is painted now, in the background, while the splash shows.
             using var prewarm = new SpritePrewarm(

@@ -21,7 +21,10 @@ internal sealed class FramePhases
     public void Begin(double seconds)
     {
         _start = seconds;
-        Array.Fill(_ends, seconds);
+        for (var i = 0; i < _ends.Length; i++)
+        {
+            _ends[i] = seconds;
+        }
         _pausedAtStart = GC.GetTotalPauseDuration();
         _compilingAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         _compiledAtStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);

@@ -186,7 +186,8 @@ internal sealed class ViewRenderer : IDisposable
     /// Does step <paramref name="step"/> (0 to <see cref="WarmUpSteps"/> - 1) of the drawing's
     /// first-time work ahead, while the window shows something else, which the driver readies (a
     /// software one compiles code for each) the first time it is drawn. Where the back buffer is
-    /// the kept frame: a picture, a letter and a plain see-through rectangle blended into it. Else:
+    /// the kept frame: a letter and a plain see-through rectangle blended into it (the window's
+    /// first frame blended a picture there already, <see cref="WarmPicture"/>). Else:
     /// the kept frame's texture, its copy's shader, the copy to the window, and a picture blended
     /// into each. A step is a frame's worth. What it draws is unseen once the frame is drawn over;
     /// call between BeginDrawing and EndDrawing, before that frame's own drawing.
@@ -197,11 +198,9 @@ internal sealed class ViewRenderer : IDisposable
         {
             // The kept frame is the back buffer: the texture and its copy are never used. The
             // first steps are left free: they fall in the loop's first frames, long enough already.
+            // A picture was blended into it in the window's first frame.
             switch (step)
             {
-                case 2:
-                    WarmPicture();
-                    break;
                 case 3:
                     DrawUnseen(_fonts.Regular.Texture);
                     break;

@@ -30,6 +30,9 @@ internal sealed class SqliteStatement : IDisposable
 
     public void BindNull(int parameter) => _db.Check(raw.sqlite3_bind_null(_statement, parameter));
 
+    /// <summary>Sets every parameter back to NULL.</summary>
+    public void ClearBindings() => _db.Check(raw.sqlite3_clear_bindings(_statement));
+
     /// <summary>Moves to the next row: true when there is one, false when the statement is done.</summary>
     /// <exception cref="SqliteError">The step failed; the statement is reset.</exception>
     public bool Step()

@@ -128,13 +128,27 @@ internal sealed class SqliteStoreConnection : IDisposable
                 }
                 connection.Scalar("COMMIT");
             }
-            return new SqliteStoreConnection(connection, mode);
+            var opened = new SqliteStoreConnection(connection, mode);
+            opened.ReadyWrites();
+            return opened;
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    // Binds a value of each kind to the write and clears them again, changing nothing: the calls
+    // into SQLite are readied here, on the thread that opens the store, and not in the game's
+    // first frame that writes (a few milliseconds of compiling on a slow machine).
+    private void ReadyWrites()
+    {
+        _upsert.Bind(_key, "");
+        _upsert.Bind(_kind, 0L);
+        _upsert.Bind(_value, 0.0);
+        _upsert.BindNull(_value);
+        _upsert.ClearBindings();
     }
 
     /// <summary>
