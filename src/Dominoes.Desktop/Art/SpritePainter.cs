@@ -202,11 +202,7 @@ internal sealed class SpritePainter
     /// A canvas whose units are <paramref name="design"/> units, as large in pixels as the native
     /// size at <paramref name="ppu"/> (keeping the design's proportions, capped at <see cref="MaxSide"/>).
     /// </summary>
-    private static Canvas NewCanvas(Vector2 native, Vector2 design, float ppu)
-    {
-        var (w, h, scale) = CanvasSize(native, design, ppu);
-        return new Canvas(w, h, scale);
-    }
+    private static Canvas NewCanvas(Vector2 native, Vector2 design, float ppu) => NewCanvas(native, design, ppu, Band.Whole);
 
     private static Canvas NewCanvas(Vector2 native, Vector2 design, float ppu, Band band)
     {

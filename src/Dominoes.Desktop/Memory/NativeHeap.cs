@@ -26,31 +26,22 @@ internal static class NativeHeap
     private const int ArenaMaxParam = -8;
 
     /// <summary>Fixes the threshold and the heaps at most where the allocator has them; elsewhere does nothing. Never throws.</summary>
-    public static bool Tune()
+    public static bool Tune() => OnGlibc(() =>
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return false;
-        }
-        try
-        {
-            var threshold = MallOpt(MmapThresholdParam, MapThreshold) == 1;
-            var arenas = MallOpt(ArenaMaxParam, Arenas) == 1;
-            return threshold && arenas;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Another C library: its allocator keeps its own counsel.
-            return false;
-        }
-    }
+        var threshold = MallOpt(MmapThresholdParam, MapThreshold) == 1;
+        var arenas = MallOpt(ArenaMaxParam, Arenas) == 1;
+        return threshold && arenas;
+    });
 
     /// <summary>
     /// Hands back to the system the free memory the C library's heaps hold, every thread's heap
     /// included: a burst of painting on many workers leaves each worker's heap holding pages it
     /// no longer uses. Takes about a millisecond; elsewhere than glibc does nothing. Never throws.
     /// </summary>
-    public static bool Trim()
+    public static bool Trim() => OnGlibc(() => MallocTrim(0) == 1);
+
+    // Calls the C library's allocator on Linux; false elsewhere, or where the C library has no such call.
+    private static bool OnGlibc(Func<bool> call)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -58,10 +49,11 @@ internal static class NativeHeap
         }
         try
         {
-            return MallocTrim(0) == 1;
+            return call();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            // Another C library: its allocator keeps its own counsel.
             return false;
         }
     }

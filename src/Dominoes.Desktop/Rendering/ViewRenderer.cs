@@ -189,7 +189,7 @@ internal sealed class ViewRenderer : IDisposable
     /// the kept frame: a letter and a plain see-through rectangle blended into it (the window's
     /// first frame blended a picture there already, <see cref="WarmPicture"/>). Else:
     /// the kept frame's texture, its copy's shader, the copy to the window, and a picture blended
-    /// into each. A step is a frame's worth. What it draws is unseen once the frame is drawn over;
+    /// into the texture (the window got one in its first frame). A step is a frame's worth. What it draws is unseen once the frame is drawn over;
     /// call between BeginDrawing and EndDrawing, before that frame's own drawing.
     /// </summary>
     public void WarmUp(int step, ScreenInfo screen)
@@ -229,9 +229,6 @@ internal sealed class ViewRenderer : IDisposable
                 _cache.Begin();
                 WarmPicture();
                 _cache.End();
-                break;
-            case 4:
-                WarmPicture();
                 break;
         }
     }

@@ -31,9 +31,7 @@ public sealed class PackedTextureWindowTests
     {
         using var display = VirtualDisplay.Start();
         using var window = InProcessWindow.Open(display, 120, 120, "painted twice");
-        var log = NullLogger.Instance;
-        var painter = new SpritePainter(null, log);
-        using var textures = new SpriteTextures(painter, log);
+        using var textures = NewTextures(out var painter);
         var table = new Sprite("panel/dialog/300x200", new Vector2(300, 200));
 
         // A frame asks for it before it is there (painted on a worker), then the same picture
@@ -58,9 +56,7 @@ public sealed class PackedTextureWindowTests
     {
         using var display = VirtualDisplay.Start();
         using var window = InProcessWindow.Open(display, 120, 120, "table stand-in");
-        var log = NullLogger.Instance;
-        var painter = new SpritePainter(null, log);
-        using var textures = new SpriteTextures(painter, log);
+        using var textures = NewTextures(out var painter);
         var table = new Sprite("bg/2/384x640", new Vector2(384, 640));
         textures.AdoptStandIn(table, PaintedPixels.Paint(painter, table, SpriteTextures.StandInScale));
         var small = 4L * 96 * 160;
@@ -89,6 +85,12 @@ public sealed class PackedTextureWindowTests
         Assert.Equal((384, 640), (textures.Get(table, 1f, 1f, now: true).Width, textures.Get(table, 1f, 1f, now: true).Height));
     }
 
+    private static SpriteTextures NewTextures(out SpritePainter painter)
+    {
+        painter = new SpritePainter(null, NullLogger.Instance);
+        return new SpriteTextures(painter, NullLogger.Instance);
+    }
+
     private static Texture2D WaitForWhole(SpriteTextures textures, Sprite table, uint standIn)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
@@ -105,9 +107,7 @@ public sealed class PackedTextureWindowTests
 
     private static void Check()
     {
-        var log = NullLogger.Instance;
-        var painter = new SpritePainter(null, log);
-        using var textures = new SpriteTextures(painter, log);
+        using var textures = NewTextures(out var painter);
         var panel = new Sprite("panel/dialog/200x160", new Vector2(200, 160));
         using var painted = PaintedPixels.Paint(painter, panel, 1f);
         textures.Keep(panel, PackedPixels.Pack(painted));
