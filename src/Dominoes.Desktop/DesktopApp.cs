@@ -37,14 +37,14 @@ internal sealed class DesktopApp
     /// Runs the game with <paramref name="options"/>; returns the process exit code.
     /// <paramref name="display"/> is the display's answer when it was asked for earlier (<see cref="DisplayCheck.Ask"/>).
     /// </summary>
-    public static int Run(DesktopOptions options, Task<(int Width, int Height, float? Scale)?>? display = null, StartUpClock? clock = null)
+    public static int Run(DesktopOptions options, Task<DisplayCheck.Screen?>? display = null, StartUpClock? clock = null)
     {
         clock ??= new StartUpClock();
         clock.Mark("command line read");
         return new DesktopApp(options, new ConsoleLog("Dominoes", options.LogLevel)).Run(clock, display);
     }
 
-    private int Run(StartUpClock clock, Task<(int Width, int Height, float? Scale)?>? display)
+    private int Run(StartUpClock clock, Task<DisplayCheck.Screen?>? display)
     {
         // The icon is painted without a window, so it needs no display.
         if (_options.WriteIcon is { } iconPath)
@@ -66,7 +66,7 @@ internal sealed class DesktopApp
         }
         // --window is in points; the window opens at as many pixels as they cover on this screen.
         var windowSize = _options.Window is { } points ? scale.Pixels(points) : (WindowSize?)null;
-        if (windowSize is { } asked && screen is var (screenW, screenH, _) && asked.FitInside(screenW, screenH) is var fitted && fitted != asked)
+        if (windowSize is { } asked && screen is (var screenW, var screenH, _) && asked.FitInside(screenW, screenH) is var fitted && fitted != asked)
         {
             _log.LogWarning("The window {Asked} does not fit on the {W}x{H} screen and opens at {Fitted}", asked, screenW, screenH, fitted);
             windowSize = fitted;

@@ -31,21 +31,21 @@ internal sealed class DesktopCommandLine
         HelpName = "DIR",
     };
 
-    public Option<int?> Seed { get; } = new("--seed")
+    public Option<Given<int>?> Seed { get; } = new("--seed")
     {
         Description = "Seed the shuffle and the computer players, so a deal can be reproduced (0 to 2147483647).",
         HelpName = "N",
         CustomParser = r => CommandLineNumber.Parse(r, CommandLineNumber.SeedMin, CommandLineNumber.SeedMax),
     };
 
-    public Option<WindowSize?> Window { get; } = new("--window")
+    public Option<Given<WindowSize>?> Window { get; } = new("--window")
     {
         Description = "Open the window at W x H points, for example 540x960 (on a screen scaled to 2, that is 1080x1920 pixels).",
         HelpName = "WxH",
         CustomParser = ParseWindow,
     };
 
-    public Option<float?> ScaleOption { get; } = new("--scale")
+    public Option<Given<float>?> ScaleOption { get; } = new("--scale")
     {
         Description = "Window pixels per point, 1 to 4 (for example 2 on a high-density screen); the desktop's own scale when not given ("
             + DisplayScale.EnvironmentVariable + " is read too).",
@@ -62,37 +62,33 @@ internal sealed class DesktopCommandLine
     /// <summary>The most empty frames drawn before the game: a minute at the frame rate.</summary>
     public const int MaxEmptyFrames = 3600;
 
-    public Option<int?> Frames { get; } = new("--frames")
+    public Option<Given<int>?> Frames { get; } = new("--frames")
     {
         Description = "Draw this many frames, then exit.",
         HelpName = "N",
         CustomParser = r => CommandLineNumber.Parse(r, 1, int.MaxValue),
     };
 
-    public Option<int?> EmptyFrames { get; } = new("--empty-frames")
+    public Option<Given<int>?> EmptyFrames { get; } = new("--empty-frames")
     {
         Description = "Before the game starts, draw N empty frames (1 to 3600) and log what one costs (a benchmark's yardstick).",
         HelpName = "N",
         CustomParser = r => CommandLineNumber.Parse(r, 1, MaxEmptyFrames),
     };
 
-    public Option<LogLevel> LogLevelOption { get; } = new("--log-level")
+    public Option<Given<LogLevel>> LogLevelOption { get; } = new("--log-level")
     {
         Description = "The lowest level logged: trace, debug, information, warning, error or none.",
         HelpName = "LEVEL",
-        DefaultValueFactory = _ => LogLevel.Information,
+        DefaultValueFactory = _ => new(LogLevel.Information),
         CustomParser = ParseLogLevel,
     };
 
-    public Option<bool> OpenMatch { get; } = new("--open-match")
-    {
-        Description = "Skip the splash and the menus: open a Draw match for two at once, resuming a saved one (for tests driving the window).",
-    };
+    public Option<Given<bool>?> OpenMatch { get; } = Flag("--open-match",
+        "Skip the splash and the menus: open a Draw match for two at once, resuming a saved one (for tests driving the window).");
 
-    public Option<bool> NoAds { get; } = new("--no-ads")
-    {
-        Description = "Show no banner or advertising card; the requests are only written to the log.",
-    };
+    public Option<Given<bool>?> NoAds { get; } = Flag("--no-ads",
+        "Show no banner or advertising card; the requests are only written to the log.");
 
     public Option<string?> Automation { get; } = new("--automation")
     {
@@ -120,38 +116,46 @@ internal sealed class DesktopCommandLine
     /// <summary>The options of a parsed command line.</summary>
     public DesktopOptions Read(ParseResult result) => new(
         result.GetValue(DataDir),
-        result.GetValue(Seed),
-        result.GetValue(Window),
+        result.GetValue(Seed)?.Value,
+        result.GetValue(Window)?.Value,
         result.GetValue(Screenshot),
-        result.GetValue(Frames),
-        result.GetValue(LogLevelOption),
+        result.GetValue(Frames)?.Value,
+        result.GetValue(LogLevelOption)?.Value ?? LogLevel.Information,
         result.GetValue(Automation))
     {
-        EmptyFrames = result.GetValue(EmptyFrames),
-        NoAds = result.GetValue(NoAds),
-        OpenMatch = result.GetValue(OpenMatch),
+        EmptyFrames = result.GetValue(EmptyFrames)?.Value,
+        NoAds = result.GetValue(NoAds) is not null,
+        OpenMatch = result.GetValue(OpenMatch) is not null,
         Scene = result.GetValue(SceneOption),
         WriteIcon = result.GetValue(WriteIcon),
-        Scale = result.GetValue(ScaleOption),
+        Scale = result.GetValue(ScaleOption)?.Value,
     };
 
-    private static WindowSize? ParseWindow(ArgumentResult r)
+    /// <summary>An option that takes no value: on when given.</summary>
+    private static Option<Given<bool>?> Flag(string name, string description) => new(name)
+    {
+        Description = description,
+        Arity = ArgumentArity.Zero,
+        CustomParser = _ => new(true),
+    };
+
+    private static Given<WindowSize>? ParseWindow(ArgumentResult r)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (WindowSize.TryParse(text, out var size))
         {
-            return size;
+            return new(size);
         }
         r.AddError($"--window takes WxH with each side {WindowSize.Min} to {WindowSize.Max} points, for example 540x960 (got '{text}').");
         return null;
     }
 
-    private static float? ParseScale(ArgumentResult r)
+    private static Given<float>? ParseScale(ArgumentResult r)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (DisplayScale.TryParse(text, out var scale))
         {
-            return scale;
+            return new(scale);
         }
         r.AddError(DisplayScale.Refusal("--scale", text));
         return null;
@@ -168,26 +172,26 @@ internal sealed class DesktopCommandLine
         return null;
     }
 
-    private static LogLevel ParseLogLevel(ArgumentResult r)
+    private static Given<LogLevel> ParseLogLevel(ArgumentResult r)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         switch (text.ToLowerInvariant())
         {
             case "trace":
-                return LogLevel.Trace;
+                return new(LogLevel.Trace);
             case "debug":
-                return LogLevel.Debug;
+                return new(LogLevel.Debug);
             case "information" or "info":
-                return LogLevel.Information;
+                return new(LogLevel.Information);
             case "warning" or "warn":
-                return LogLevel.Warning;
+                return new(LogLevel.Warning);
             case "error":
-                return LogLevel.Error;
+                return new(LogLevel.Error);
             case "none":
-                return LogLevel.None;
+                return new(LogLevel.None);
             default:
                 r.AddError($"--log-level takes trace, debug, information, warning, error or none (got '{text}').");
-                return LogLevel.Information;
+                return new(LogLevel.Information);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Dominoes.Desktop.Window;
+using Microsoft.Extensions.Logging;
 
 namespace Dominoes.Desktop.Tests;
 
@@ -79,6 +80,31 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal("", error);
         Assert.Equal(scale, options!.Scale);
+    }
+
+    [Theory]
+    [InlineData("", false, false, LogLevel.Information)]
+    [InlineData("--no-ads", true, false, LogLevel.Information)]
+    [InlineData("--open-match --log-level debug", false, true, LogLevel.Debug)]
+    [InlineData("--log-level none --open-match --no-ads", true, true, LogLevel.None)]
+    public void FlagsAreOnWhenGivenAndTheLogLevelHasItsDefault(string line, bool noAds, bool openMatch, LogLevel level)
+    {
+        var (code, error, options) = Invoke(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal((noAds, openMatch, level), (options!.NoAds, options.OpenMatch, options.LogLevel));
+    }
+
+    [Fact]
+    public void EveryValueGivenIsReadAndAFlagTakesNone()
+    {
+        var (_, _, options) = Invoke("--seed", "12", "--window", "720x1280", "--frames", "5", "--empty-frames", "9", "--scene", "pause");
+
+        Assert.Equal(new DesktopOptions(Seed: 12, Window: new WindowSize(720, 1280), Frames: 5) { EmptyFrames = 9, Scene = "pause" }, options);
+        var (code, _, refused) = Invoke("--no-ads", "true");
+        Assert.NotEqual(0, code);
+        Assert.Null(refused);
     }
 
     [Fact]

@@ -28,11 +28,11 @@ internal sealed class SimulateCommand
             {
                 result.AddError("simulate takes either --rounds N or --matches N.");
             }
-            else if (matches && result.GetValue(Mode) == Dominoes.Match.GameType.Puzzle)
+            else if (matches && result.GetValue(Mode)?.Value == Dominoes.Match.GameType.Puzzle)
             {
                 result.AddError("--matches plays draw, allfive or block: a puzzle is one round.");
             }
-            else if (rounds && result.GetValue(Human) != BotLevel.Easy)
+            else if (rounds && result.GetValue(Human)?.Value is not (null or BotLevel.Easy))
             {
                 result.AddError("--human plays its level with --matches; the table's own human plays by the Easy rule.");
             }
@@ -43,7 +43,7 @@ internal sealed class SimulateCommand
 
     public Command Command { get; }
 
-    public Option<int> Mode { get; } = new("--mode")
+    public Option<Given<int>> Mode { get; } = new("--mode")
     {
         Description = "The mode to play: " + SimulationModes.Choices + ".",
         HelpName = SimulationModes.Choices,
@@ -51,92 +51,92 @@ internal sealed class SimulateCommand
         CustomParser = ParseMode,
     };
 
-    public Option<int> Players { get; } = new("--players")
+    public Option<Given<int>> Players { get; } = new("--players")
     {
         Description = "2 or 4 players.",
         HelpName = "2|4",
-        DefaultValueFactory = _ => 2,
+        DefaultValueFactory = _ => new(2),
         CustomParser = ParsePlayers,
     };
 
-    public Option<int> Rounds { get; } = new("--rounds")
+    public Option<Given<int>> Rounds { get; } = new("--rounds")
     {
         Description = "How many rounds to play through the real table (the bots at --bots).",
         HelpName = "N",
         CustomParser = r => CommandLineNumber.Parse(r, 1, int.MaxValue),
     };
 
-    public Option<int> Matches { get; } = new("--matches")
+    public Option<Given<int>> Matches { get; } = new("--matches")
     {
         Description = "How many five-round matches to play on the rules alone; prints the human side's result as win + half a tie with a 95% interval.",
         HelpName = "N",
         CustomParser = r => CommandLineNumber.Parse(r, 1, int.MaxValue),
     };
 
-    public Option<BotLevel> Human { get; } = new("--human")
+    public Option<Given<BotLevel>> Human { get; } = new("--human")
     {
         Description = "The level the human's seat plays at with --matches (easy when not given).",
         HelpName = "easy|normal|hard",
-        DefaultValueFactory = _ => BotLevel.Easy,
+        DefaultValueFactory = _ => new(BotLevel.Easy),
         CustomParser = r => ParseLevel(r, "--human"),
     };
 
-    public Option<BotLevel> Bots { get; } = new("--bots")
+    public Option<Given<BotLevel>> Bots { get; } = new("--bots")
     {
         Description = "The level of the computer players (easy when not given).",
         HelpName = "easy|normal|hard",
-        DefaultValueFactory = _ => BotLevel.Easy,
+        DefaultValueFactory = _ => new(BotLevel.Easy),
         CustomParser = r => ParseLevel(r, "--bots"),
     };
 
-    public Option<int> Seed { get; } = new("--seed")
+    public Option<Given<int>> Seed { get; } = new("--seed")
     {
         Description = "Seed of the deals and the players (1 when not given).",
         HelpName = "S",
-        DefaultValueFactory = _ => 1,
+        DefaultValueFactory = _ => new(1),
         CustomParser = r => CommandLineNumber.Parse(r, CommandLineNumber.SeedMin, CommandLineNumber.SeedMax),
     };
 
     public SimulationOptions Read(ParseResult result) => new(
-        result.GetValue(Mode), result.GetValue(Players), result.GetValue(Rounds), result.GetValue(Seed))
+        result.GetValue(Mode)!.Value, result.GetValue(Players)!.Value, result.GetValue(Rounds)?.Value ?? 0, result.GetValue(Seed)!.Value)
     {
-        Matches = result.GetValue(Matches),
-        Human = result.GetValue(Human),
-        Bots = result.GetValue(Bots),
+        Matches = result.GetValue(Matches)?.Value ?? 0,
+        Human = result.GetValue(Human)!.Value,
+        Bots = result.GetValue(Bots)!.Value,
     };
 
     private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
 
-    private static int ParseMode(ArgumentResult r)
+    private static Given<int> ParseMode(ArgumentResult r)
     {
         var text = Token(r);
         if (SimulationModes.TryParse(text, out var mode))
         {
-            return mode;
+            return new(mode);
         }
         r.AddError($"--mode takes {SimulationModes.Choices} (got '{text}').");
-        return -1;
+        return new(-1);
     }
 
-    private static BotLevel ParseLevel(ArgumentResult r, string name)
+    private static Given<BotLevel> ParseLevel(ArgumentResult r, string name)
     {
         var text = Token(r);
         if (BotLevels.TryParse(text, out var level))
         {
-            return level;
+            return new(level);
         }
         r.AddError($"{name} takes easy, normal or hard (got '{text}').");
-        return BotLevel.Easy;
+        return new(BotLevel.Easy);
     }
 
-    private static int ParsePlayers(ArgumentResult r)
+    private static Given<int> ParsePlayers(ArgumentResult r)
     {
         var text = Token(r);
         if (text is "2" or "4")
         {
-            return text[0] - '0';
+            return new(text[0] - '0');
         }
         r.AddError($"--players takes 2 or 4 (got '{text}').");
-        return 2;
+        return new(2);
     }
 }

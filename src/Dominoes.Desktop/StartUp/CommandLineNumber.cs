@@ -18,14 +18,14 @@ internal static class CommandLineNumber
         $"{name} takes a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)} (got '{text}').";
 
     /// <summary>Reads the option's value, or adds the refusal and gives <paramref name="min"/>.</summary>
-    public static int Parse(ArgumentResult r, int min, int max)
+    public static Given<int> Parse(ArgumentResult r, int min, int max)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
         {
-            return n;
+            return new(n);
         }
         r.AddError(Refusal((r.Parent as OptionResult)?.Option.Name ?? "the option", min, max, text));
-        return min;
+        return new(min);
     }
 }

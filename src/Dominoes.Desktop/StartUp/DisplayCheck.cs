@@ -18,7 +18,7 @@ internal static class DisplayCheck
     /// on a worker, so that <see cref="Problem"/> finds the answer ready; null where no X display is set.
     /// Asking changes nothing on the display.
     /// </summary>
-    public static Task<(int Width, int Height, float? Scale)?>? Ask() =>
+    public static Task<Screen?>? Ask() =>
         (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
             ? Task.Run(CanOpen)
             : null;
@@ -28,7 +28,7 @@ internal static class DisplayCheck
     /// <paramref name="screen"/> is the display's size in pixels and its desktop's scale, when it could be asked.
     /// <paramref name="asked"/> is <see cref="Ask"/>'s answer when it was started earlier.
     /// </summary>
-    public static string? Problem(Task<(int Width, int Height, float? Scale)?>? asked, out (int Width, int Height, float? Scale)? screen)
+    public static string? Problem(Task<Screen?>? asked, out Screen? screen)
     {
         screen = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -59,18 +59,24 @@ internal static class DisplayCheck
 
     private static string Line(string why) => "No display to open the game's window on: " + why;
 
+    /// <summary>
+    /// The display's default screen in pixels and the desktop's scale its resources ask for. (A class,
+    /// not a tuple: a task of a class runs code compiled ahead, where one of a struct is compiled at start-up.)
+    /// </summary>
+    public sealed record Screen(int Width, int Height, float? Scale);
+
     /// <summary>The size of the default screen of DISPLAY and the scale its resources ask for; (0, 0) when its X server refuses; null without the X11 library.</summary>
-    private static (int Width, int Height, float? Scale)? CanOpen()
+    private static Screen? CanOpen()
     {
         try
         {
             var x = X11.XOpenDisplay(IntPtr.Zero);
             if (x == IntPtr.Zero)
             {
-                return (0, 0, null);
+                return new(0, 0, null);
             }
             var n = X11.XDefaultScreen(x);
-            var size = (X11.XDisplayWidth(x, n), X11.XDisplayHeight(x, n), DisplayScale.FromX11Resources(x));
+            var size = new Screen(X11.XDisplayWidth(x, n), X11.XDisplayHeight(x, n), DisplayScale.FromX11Resources(x));
             X11.XCloseDisplay(x);
             return size;
         }

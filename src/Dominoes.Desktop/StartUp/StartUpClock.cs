@@ -12,7 +12,7 @@ internal sealed class StartUpClock
 {
     private readonly DateTime _processStart;
     private double? _first;
-    private readonly List<(string Step, double Ms, long Methods, double JitMs)> _steps = [];
+    private readonly List<Step> _steps = [];
 
     public StartUpClock()
     {
@@ -24,7 +24,7 @@ internal sealed class StartUpClock
     public double Now => (DateTime.Now - _processStart).TotalMilliseconds;
 
     /// <summary>Notes that <paramref name="step"/> is done.</summary>
-    public void Mark(string step) => _steps.Add((step, Now, System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds));
+    public void Mark(string step) => _steps.Add(new(step, Now, System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds));
 
     /// <summary>Notes that the window's first frame is on screen; without this, the first frame is the one <see cref="Report"/> follows.</summary>
     public void FirstFrameDrawn()
@@ -44,4 +44,7 @@ internal sealed class StartUpClock
         _steps.Clear();
         log.LogInformation("First frame drawn {Ms:F0} ms after the process started", first);
     }
+
+    // A class, so that the list of steps runs code compiled ahead rather than compiled on the way to the first frame.
+    private sealed record Step(string Name, double Ms, long Methods, double JitMs);
 }
