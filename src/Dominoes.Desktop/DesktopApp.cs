@@ -78,8 +78,8 @@ internal sealed class DesktopApp
         var fontFiles = FontFiles.FindAsync(_log, scale.Value);
         var scene = _options.Scene is { } name ? SceneCatalog.Find(name) : null;
         // The player's start opens on the splash: until it is painted, the window shows its table's plain colour.
-        var ground = scene == null && !_options.OpenMatch
-            ? Task.Run(() => WindowOpening.GroundFor(windowSize?.Width ?? 540, windowSize?.Height ?? 960))
+        Color? ground = scene == null && !_options.OpenMatch
+            ? WindowOpening.GroundFor(windowSize?.Width ?? 540, windowSize?.Height ?? 960)
             : null;
         // A scene is a picture of a set state: it neither reads nor changes the player's data.
         var folder = StoreFactory.DataFolder(_options.DataDir);
@@ -120,7 +120,8 @@ internal sealed class DesktopApp
             clock.Mark("window asked for");
             using var window = DesktopWindow.Open(windowSize, () => keepPlacement ? WindowPlacement.Load(Store()) : null, icon, scale, _log);
             clock.Mark("window opened");
-            var windowOpening = ground == null ? null : new WindowOpening(ground.GetAwaiter().GetResult());
+            DisplayCheck.LetGo();
+            var windowOpening = ground is { } colour ? new WindowOpening(colour) : null;
             if (windowOpening != null)
             {
                 // The driver readies its drawing of a blended picture in the first frame, as any

@@ -15,23 +15,27 @@ internal sealed record FontFiles(string? Regular, string? Bold, FontFace? Regula
     /// <paramref name="scale"/> times their usual size so that letters on a high-density screen are
     /// drawn from as many atlas pixels per window pixel as on an ordinary one.
     /// </summary>
-    public static async Task<FontFiles> FindAsync(ILogger log, float scale = 1f)
+    public static Task<FontFiles> FindAsync(ILogger log, float scale = 1f)
     {
         var atlasSize = (int)MathF.Round(FontSet.AtlasSize * scale);
         var paintSize = (int)MathF.Round(FontSet.PaintSize * scale);
-        var regular = Task.Run(() =>
+        // Tasks of classes only, waited for on the workers: their code is compiled ahead, where an
+        // async method or a task of a tuple is compiled on the way to the window's first frame.
+        return Task.Run(() =>
         {
-            var path = FontFinder.Find(false, log);
-            return (Path: path, Face: path != null ? FontFace.Make(path, atlasSize, log) : null);
+            var regular = Task.Run(() => Found.Make(FontFinder.Find(false, log), atlasSize, log));
+            var boldPath = FontFinder.Find(true, log);
+            var paint = boldPath != null ? Task.Run(() => PaintFont.FromFile(boldPath, paintSize, log)) : Task.FromResult<PaintFont?>(null);
+            var bold = Found.Make(boldPath, atlasSize, log);
+            var r = regular.GetAwaiter().GetResult();
+            return new FontFiles(r.Path, bold.Path, r.Face, bold.Face, paint.GetAwaiter().GetResult());
         });
-        var bold = Task.Run(() =>
-        {
-            var path = FontFinder.Find(true, log);
-            var paint = path != null ? Task.Run(() => PaintFont.FromFile(path, paintSize, log)) : Task.FromResult<PaintFont?>(null);
-            return (Path: path, Face: path != null ? FontFace.Make(path, atlasSize, log) : null, Paint: paint);
-        });
-        var r = await regular.ConfigureAwait(false);
-        var b = await bold.ConfigureAwait(false);
-        return new FontFiles(r.Path, b.Path, r.Face, b.Face, await b.Paint.ConfigureAwait(false));
+    }
+
+    /// <summary>A face's file, and the face made from it when there is one.</summary>
+    private sealed record Found(string? Path, FontFace? Face)
+    {
+        public static Found Make(string? path, int atlasSize, ILogger log) =>
+            new(path, path != null ? FontFace.Make(path, atlasSize, log) : null);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class ConsoleLog : ILogger
 
     private readonly string _category;
     private readonly LogLevel _minimum;
-    private readonly TextWriter _writer;
+    private TextWriter? _writer;
     private readonly bool _colours;
 
     /// <param name="category">The name written after the level.</param>
@@ -26,7 +26,8 @@ internal sealed class ConsoleLog : ILogger
     {
         _category = category;
         _minimum = minimum;
-        _writer = writer ?? Console.Error;
+        // Standard error is made ready by the first line written (a few milliseconds), not on the way to the window.
+        _writer = writer;
         _colours = colours ?? (writer == null && !Console.IsErrorRedirected && Environment.GetEnvironmentVariable("NO_COLOR") == null);
     }
 
@@ -56,7 +57,7 @@ internal sealed class ConsoleLog : ILogger
             Indented(line, exception.ToString());
         }
         // One write per entry: lines logged from several threads never interleave.
-        _writer.Write(line.ToString());
+        (_writer ??= Console.Error).Write(line.ToString());
     }
 
     private static void Indented(StringBuilder line, string text)

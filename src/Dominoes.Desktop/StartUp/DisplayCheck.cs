@@ -59,6 +59,18 @@ internal static class DisplayCheck
 
     private static string Line(string why) => "No display to open the game's window on: " + why;
 
+    /// <summary>The connection the check opened, held until <see cref="LetGo"/>.</summary>
+    private static IntPtr _held;
+
+    /// <summary>Closes the check's connection to the display, once the window holds its own; safe to call again.</summary>
+    public static void LetGo()
+    {
+        if (Interlocked.Exchange(ref _held, IntPtr.Zero) is var x && x != IntPtr.Zero)
+        {
+            X11.XCloseDisplay(x);
+        }
+    }
+
     /// <summary>
     /// The display's default screen in pixels and the desktop's scale its resources ask for. (A class,
     /// not a tuple: a task of a class runs code compiled ahead, where one of a struct is compiled at start-up.)
@@ -77,7 +89,13 @@ internal static class DisplayCheck
             }
             var n = X11.XDefaultScreen(x);
             var size = new Screen(X11.XDisplayWidth(x, n), X11.XDisplayHeight(x, n), DisplayScale.FromX11Resources(x));
-            X11.XCloseDisplay(x);
+            // An X server with no other client (a virtual display) starts itself over when its last
+            // connection closes, and a window asked for meanwhile waits for that (40-60 ms). So the
+            // connection is held until the window has one of its own (LetGo).
+            if (Interlocked.Exchange(ref _held, x) is var earlier && earlier != IntPtr.Zero)
+            {
+                X11.XCloseDisplay(earlier);
+            }
             return size;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
