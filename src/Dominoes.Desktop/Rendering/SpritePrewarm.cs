@@ -37,7 +37,7 @@ internal sealed class SpritePrewarm : IDisposable
     /// <summary>Painted pictures waiting to be taken at most (packed ones are small).</summary>
     public const int MaxWaiting = 16;
 
-    private readonly BlockingCollection<(Sprite Sprite, PackedPixels? Packed, PaintedPixels? StandIn)> _ready = new(MaxWaiting);
+    private readonly BlockingCollection<Painted> _ready = new(MaxWaiting);
     private readonly CancellationTokenSource _stop = new();
     private readonly SemaphoreSlim _large = new(1);
     private readonly Task _work;
@@ -97,7 +97,7 @@ internal sealed class SpritePrewarm : IDisposable
                     }
                     try
                     {
-                        _ready.Add((s, packed, standIn), _stop.Token);
+                        _ready.Add(new(s, packed, standIn), _stop.Token);
                     }
                     catch (OperationCanceledException)
                     {
@@ -179,4 +179,7 @@ internal sealed class SpritePrewarm : IDisposable
         _large.Dispose();
         _ready.Dispose();
     }
+
+    // A class, not a tuple: the collection's code is then compiled ahead rather than while the window opens.
+    private sealed record Painted(Sprite Sprite, PackedPixels? Packed, PaintedPixels? StandIn);
 }

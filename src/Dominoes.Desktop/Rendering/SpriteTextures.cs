@@ -37,8 +37,8 @@ internal sealed partial class SpriteTextures : IDisposable
     // Workers painting pictures wanted by the frames at most.
     private const int Painters = 2;
 
-    private readonly ConcurrentQueue<(Entry Entry, PaintedPixels Pixels, PackedPixels? Packed)> _repainted = new();
-    private readonly ConcurrentQueue<(Entry Entry, Sprite Sprite, float Ppu)> _wanted = new();
+    private readonly ConcurrentQueue<Repainted> _repainted = new();
+    private readonly ConcurrentQueue<Wanted> _wanted = new();
     private int _painting;
 
     public SpriteTextures(SpritePainter painter, ILogger log)
@@ -94,7 +94,7 @@ internal sealed partial class SpriteTextures : IDisposable
             if (!e.Repainting)
             {
                 e.Repainting = true;
-                _wanted.Enqueue((e, sprite, Math.Max(want, nativePpu)));
+                _wanted.Enqueue(new(e, sprite, Math.Max(want, nativePpu)));
                 StartPainter();
             }
             return e.StandIn;
@@ -106,7 +106,7 @@ internal sealed partial class SpriteTextures : IDisposable
         else if (e.Texture.Id == 0 ? !e.Repainting : e.IsSoft(want) && !e.Repainting)
         {
             e.Repainting = true;
-            _wanted.Enqueue((e, sprite, e.Texture.Id == 0 ? Math.Max(want, nativePpu) : want));
+            _wanted.Enqueue(new(e, sprite, e.Texture.Id == 0 ? Math.Max(want, nativePpu) : want));
             StartPainter();
         }
         if (!e.HasMipmaps && want * MipmapRatio < e.PaintedPpu && e.Texture.Id != 0)
@@ -143,7 +143,7 @@ internal sealed partial class SpriteTextures : IDisposable
                 // A window-sized table gets no packed copy: unpacked again it would cost more than a
                 // frame. Its small copy stands in for it instead.
                 var table = SpritePainter.TryTable(w.Sprite.Key, w.Sprite.NativeSize, w.Ppu, out _, out _);
-                _repainted.Enqueue((w.Entry, pixels, table ? null : PackedPixels.Pack(pixels)));
+                _repainted.Enqueue(new(w.Entry, pixels, table ? null : PackedPixels.Pack(pixels)));
             }
             Interlocked.Decrement(ref _painting);
             // A picture wanted after the queue looked empty but before this worker stopped counting
@@ -388,4 +388,10 @@ internal sealed partial class SpriteTextures : IDisposable
 
         public bool IsSoft(float want) => !Capped && want > PaintedPpu * RepaintRatio;
     }
+
+    // The queues between the main thread and the painters hold classes: a queue of tuples has its
+    // code compiled while the window opens, where one of classes runs code compiled ahead.
+    private sealed record Wanted(Entry Entry, Sprite Sprite, float Ppu);
+
+    private sealed record Repainted(Entry Entry, PaintedPixels Pixels, PackedPixels? Packed);
 }
