@@ -20,8 +20,11 @@ internal static class DisplayCheck
     /// </summary>
     public static Task<Screen?>? Ask() =>
         (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? Task.Run(CanOpen)
+            ? Ask(null)
             : null;
+
+    /// <summary>Starts asking the display <paramref name="display"/> (DISPLAY's when null), as <see cref="Ask()"/> does.</summary>
+    internal static Task<Screen?> Ask(string? display) => Task.Run(() => CanOpen(display));
 
     /// <summary>
     /// Null when the window can be opened; otherwise the one line that tells the player why not.
@@ -43,7 +46,7 @@ internal static class DisplayCheck
                 ? Line("DISPLAY is not set. Start the game from a desktop session, or under a virtual display: xvfb-run -a dotnet run --project src/Dominoes.Desktop")
                 : Line($"DISPLAY is not set, and the game's window needs X11 (on Wayland '{wayland}', XWayland's DISPLAY).");
         }
-        var answer = asked ?? Task.Run(CanOpen);
+        var answer = asked ?? Ask(null);
         if (!answer.Wait(AnswerWait))
         {
             return Line($"the display '{display}' does not answer.");
@@ -62,6 +65,9 @@ internal static class DisplayCheck
     /// <summary>The connection the check opened, held until <see cref="LetGo"/>.</summary>
     private static IntPtr _held;
 
+    /// <summary>True while the check holds its connection to the display.</summary>
+    internal static bool Holding => Volatile.Read(ref _held) != IntPtr.Zero;
+
     /// <summary>Closes the check's connection to the display, once the window holds its own; safe to call again.</summary>
     public static void LetGo()
     {
@@ -78,11 +84,11 @@ internal static class DisplayCheck
     public sealed record Screen(int Width, int Height, float? Scale);
 
     /// <summary>The size of the default screen of DISPLAY and the scale its resources ask for; (0, 0) when its X server refuses; null without the X11 library.</summary>
-    private static Screen? CanOpen()
+    private static Screen? CanOpen(string? display)
     {
         try
         {
-            var x = X11.XOpenDisplay(IntPtr.Zero);
+            var x = X11.XOpenDisplay(display);
             if (x == IntPtr.Zero)
             {
                 return new(0, 0, null);

@@ -8,8 +8,9 @@ namespace Dominoes.Desktop.Window;
 /// </summary>
 internal static class X11
 {
+    /// <summary>Connects to the display <paramref name="name"/> (":0"), or to DISPLAY's when it is null.</summary>
     [DllImport("libX11.so.6")]
-    public static extern IntPtr XOpenDisplay(IntPtr name);
+    public static extern IntPtr XOpenDisplay(string? name);
 
     [DllImport("libX11.so.6")]
     public static extern int XCloseDisplay(IntPtr display);
