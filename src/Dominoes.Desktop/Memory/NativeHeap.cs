@@ -15,8 +15,13 @@ namespace Dominoes.Desktop.Memory;
 /// </summary>
 internal static class NativeHeap
 {
-    /// <summary>Blocks at least this large get a mapping of their own (glibc's usual starting value).</summary>
-    public const int MapThreshold = 128 * 1024;
+    /// <summary>
+    /// Blocks at least this large get a mapping of their own: half glibc's usual starting value, so
+    /// that the painters' canvases of small pictures (a tile's is about 115 KB while it is painted)
+    /// are handed back when each is done rather than kept in the heaps until all the painting is
+    /// (about 3 MB less at the start-up's peak).
+    /// </summary>
+    public const int MapThreshold = 64 * 1024;
 
     /// <summary>Heaps the allocator may make at most, the main one included.</summary>
     public const int Arenas = 2;
