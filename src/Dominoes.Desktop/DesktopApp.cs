@@ -130,14 +130,19 @@ internal sealed class DesktopApp
                 windowOpening.ShowGround(ViewRenderer.WarmPicture);
                 clock.FirstFrameDrawn();
             }
+            // A step of the start-up is done: noted, and the plain colour shown again, so the window never stands still for long.
+            void Done(string step)
+            {
+                clock.Mark(step);
+                windowOpening?.ShowGround();
+            }
             var store = Store();
             if (_stopRequested)
             {
                 return ExitCodes.Ok;
             }
             using var fonts = FontSet.Load(fontFiles.GetAwaiter().GetResult(), _log);
-            clock.Mark("fonts loaded");
-            windowOpening?.ShowGround();
+            Done("fonts loaded");
             var painter = new SpritePainter(fonts.Paint, _log);
             using var textures = new SpriteTextures(painter, _log);
             using var audio = audioOpening.GetAwaiter().GetResult();
@@ -154,14 +159,9 @@ internal sealed class DesktopApp
             var game = new DominoesGame(runtime, new GameOptions
             {
                 Seed = seed,
-                BetweenSteps = windowOpening == null ? null : () =>
-                {
-                    clock.Mark("game step made");
-                    windowOpening.ShowGround();
-                },
+                BetweenSteps = windowOpening == null ? null : () => Done("game step made"),
             });
-            clock.Mark("game made");
-            windowOpening?.ShowGround();
+            Done("game made");
             houseAds?.Attach(game);
             StoreNotice.Attach(game.Home, game.Sprites, runtime.Layout, opening.Result?.Condition ?? StoreCondition.Saving);
             if (scene != null)
@@ -177,15 +177,13 @@ internal sealed class DesktopApp
             {
                 game.Start();
             }
-            clock.Mark("screen opened");
-            windowOpening?.ShowGround();
+            Done("screen opened");
             IReadOnlyList<View> roots = houseAds == null ? [game.Canvas] : [game.Canvas, houseAds.Overlay];
             // Every picture the scene named is painted now, in the background, while the splash shows.
             using var prewarm = new SpritePrewarm(
                 painter, textures, game.Sprites.All.ToList(), runtime.Screen.PixelsPerUnit, _log);
             _prewarm = prewarm;
-            clock.Mark("game started");
-            windowOpening?.ShowGround();
+            Done("game started");
             var automation = Automation.AutomationFile.Start(_options.Automation, game, _log, roots);
             var look = new ViewLook();
             MatchLook.Attach(look, game.Match);

@@ -21,6 +21,7 @@ internal sealed class FramePhases
     public void Begin(double seconds)
     {
         _start = seconds;
+        // A plain loop: the runtime's Array.Fill for doubles is compiled when first called, in a frame.
         for (var i = 0; i < _ends.Length; i++)
         {
             _ends[i] = seconds;
